@@ -1,0 +1,36 @@
+namespace Talewright.Engine.Platform;
+
+/// <summary>
+/// A piece of behaviour attached to a scene object. <see cref="Awake"/> runs once when the
+/// component is added; <see cref="Update"/> once per frame while the object is active.
+/// </summary>
+public abstract class Component
+{
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Scene Scene => SceneObject.Scene;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>Creation order within the scene; updates run in this order.</summary>
+    internal long CreationIndex { get; set; }
+
+    internal bool Destroyed { get; set; }
+
+    public virtual void Awake()
+    {
+    }
+
+    public virtual void Update()
+    {
+    }
+
+    /// <summary>Called when the component's object is destroyed or its scene unloaded.</summary>
+    public virtual void OnDestroy()
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public Coroutine StartCoroutine(IEnumerator<CoroutineWait?> routine) => Scene.Coroutines.Start(routine);
+}

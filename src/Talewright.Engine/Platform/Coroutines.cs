@@ -1,0 +1,30 @@
+namespace Talewright.Engine.Platform;
+
+/// <summary>
+/// Delayed routines. A routine yields <c>null</c> to wait one frame or a
+/// <see cref="CoroutineWait"/> to wait a number of scaled seconds.
+/// </summary>
+public sealed class Coroutines
+{
+    private readonly List<Coroutine> running = new();
+
+    public Coroutine Start(IEnumerator<CoroutineWait?> routine)
+    {
+        var coroutine = new Coroutine(routine);
+        running.Add(coroutine);
+        return coroutine;
+    }
+
+    public void Stop(Coroutine coroutine) => coroutine.Stopped = true;
+
+    /// <summary>Advances every routine whose wait is over; called once per frame by the host.</summary>
+    public void Update(float deltaTime)
+    {
+        foreach (var coroutine in running.ToArray())
+        {
+            coroutine.Step(deltaTime);
+        }
+
+        running.RemoveAll(c => c.Finished || c.Stopped);
+    }
+}

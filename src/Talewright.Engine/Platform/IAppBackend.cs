@@ -1,0 +1,17 @@
+namespace Talewright.Engine.Platform;
+
+/// <summary>What a host does when the game asks the application for something.</summary>
+public interface IAppBackend
+{
+    void LoadScene(string name);
+
+    void Quit();
+
+    void SetFullScreen(bool fullScreen);
+
+    bool IsFullScreen { get; }
+
+    void SetTargetFrameRate(int framesPerSecond);
+
+    void SetScreenSleep(ScreenSleep setting);
+}

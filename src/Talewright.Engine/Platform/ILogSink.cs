@@ -1,0 +1,6 @@
+namespace Talewright.Engine.Platform;
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

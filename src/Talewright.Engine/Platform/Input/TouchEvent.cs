@@ -1,0 +1,3 @@
+namespace Talewright.Engine.Platform.Input;
+
+public sealed record TouchEvent(TouchPhase Phase, IReadOnlyList<TouchPoint> Points);

@@ -1,0 +1,9 @@
+namespace Talewright.Engine.Platform.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Cancelled,
+    Ended,
+}

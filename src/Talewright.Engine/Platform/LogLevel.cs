@@ -1,0 +1,8 @@
+namespace Talewright.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

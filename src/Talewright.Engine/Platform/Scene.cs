@@ -1,0 +1,132 @@
+namespace Talewright.Engine.Platform;
+
+/// <summary>
+/// The tree of scene objects of one scene. The scene being played is <see cref="Current"/>;
+/// tests build a fresh scene each, and never run scenes in parallel.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component> components = new();
+    private readonly List<SceneObject> pendingDestruction = new();
+    private long nextCreationIndex;
+
+    public Scene(string name)
+    {
+        Name = name;
+        Current = this;
+    }
+
+    public static Scene? Current { get; private set; }
+
+    public string Name { get; }
+
+    public Coroutines Coroutines { get; } = new();
+
+    internal List<SceneObject> RootList { get; } = new();
+
+    public IReadOnlyList<SceneObject> Roots => RootList;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var sceneObject = new SceneObject(this, name);
+        if (parent is null)
+        {
+            RootList.Add(sceneObject);
+        }
+        else
+        {
+            sceneObject.SetParentOnCreation(parent);
+        }
+
+        return sceneObject;
+    }
+
+    /// <summary>Destroys the object at the end of the frame.</summary>
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (!pendingDestruction.Contains(sceneObject))
+        {
+            pendingDestruction.Add(sceneObject);
+        }
+    }
+
+    /// <summary>Destroys the object and its children at once.</summary>
+    public void DestroyImmediate(SceneObject sceneObject) => sceneObject.DestroyNow();
+
+    /// <summary>Updates every live component of an active object, in creation order.</summary>
+    public void Update()
+    {
+        foreach (var component in components.ToArray())
+        {
+            if (!component.Destroyed && component.SceneObject.ActiveInHierarchy)
+            {
+                component.Update();
+            }
+        }
+    }
+
+    public void DestroyPending()
+    {
+        foreach (var sceneObject in pendingDestruction.ToArray())
+        {
+            sceneObject.DestroyNow();
+        }
+
+        pendingDestruction.Clear();
+        components.RemoveAll(c => c.Destroyed);
+    }
+
+    /// <summary>All live components of a kind in the scene, in creation order.</summary>
+    public IEnumerable<T> FindComponents<T>() where T : class =>
+        components.Where(c => !c.Destroyed).OfType<T>();
+
+    public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
+
+    /// <summary>Ends this scene: objects that survive a scene change move into the next one.</summary>
+    internal IReadOnlyList<SceneObject> Unload()
+    {
+        var survivors = RootList.Where(o => o.SurvivesSceneChange).ToList();
+        foreach (var root in RootList.Except(survivors).ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        components.RemoveAll(c => c.Destroyed);
+        return survivors;
+    }
+
+    internal void Adopt(IReadOnlyList<SceneObject> survivors, Scene from)
+    {
+        foreach (var root in survivors)
+        {
+            MoveTree(root);
+            RootList.Add(root);
+        }
+
+        foreach (var component in from.components.Where(c => !c.Destroyed))
+        {
+            Register(component);
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        component.CreationIndex = nextCreationIndex++;
+        components.Add(component);
+    }
+
+    internal int RootIndexOf(SceneObject sceneObject) => RootList.IndexOf(sceneObject);
+
+    internal void AddRoot(SceneObject sceneObject) => RootList.Add(sceneObject);
+
+    internal void RemoveRoot(SceneObject sceneObject) => RootList.Remove(sceneObject);
+
+    private void MoveTree(SceneObject sceneObject)
+    {
+        sceneObject.Scene = this;
+        foreach (var child in sceneObject.Children)
+        {
+            MoveTree(child);
+        }
+    }
+}

@@ -1,0 +1,149 @@
+namespace Talewright.Engine.Platform;
+
+/// <summary>A named node of the scene tree that carries components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new();
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+    }
+
+    public Scene Scene { get; internal set; }
+
+    public string Name { get; set; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The object's own flag; <see cref="ActiveInHierarchy"/> also looks at the parents.</summary>
+    public bool Active { get; set; } = true;
+
+    public bool ActiveInHierarchy => Active && (Parent?.ActiveInHierarchy ?? true);
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Objects marked so are carried over into the next scene that is loaded.</summary>
+    public bool SurvivesSceneChange { get; set; }
+
+    public int SiblingIndex => Parent is null ? Scene.RootIndexOf(this) : Parent.children.IndexOf(this);
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.SceneObject = this;
+        components.Add(component);
+        Scene.Register(component);
+        component.Awake();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault(c => !((Component)(object)c).Destroyed);
+
+    /// <summary>Components of a kind on this object and below it, depth first, in sibling order.</summary>
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
+        {
+            yield break;
+        }
+
+        foreach (var component in components.OfType<T>())
+        {
+            yield return component;
+        }
+
+        foreach (var child in children.ToArray())
+        {
+            foreach (var found in child.GetComponentsInChildren<T>(includeInactive))
+            {
+                yield return found;
+            }
+        }
+    }
+
+    public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name && !c.IsDestroyed);
+
+    public void SetParent(SceneObject? parent)
+    {
+        if (Parent == parent)
+        {
+            return;
+        }
+
+        if (Parent is null)
+        {
+            Scene.RemoveRoot(this);
+        }
+        else
+        {
+            Parent.children.Remove(this);
+        }
+
+        Parent = parent;
+        if (parent is null)
+        {
+            Scene.AddRoot(this);
+        }
+        else
+        {
+            parent.children.Add(this);
+        }
+    }
+
+    internal void SetParentOnCreation(SceneObject parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?.children ?? Scene.RootList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        IsDestroyed = true;
+        foreach (var child in children.ToArray())
+        {
+            child.DestroyNow();
+        }
+
+        foreach (var component in components)
+        {
+            if (!component.Destroyed)
+            {
+                component.Destroyed = true;
+                component.OnDestroy();
+            }
+        }
+
+        if (Parent is null)
+        {
+            Scene.RemoveRoot(this);
+        }
+        else
+        {
+            Parent.children.Remove(this);
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,7 @@
+namespace Talewright.Engine.Platform;
+
+public enum ScreenSleep
+{
+    SystemSetting,
+    NeverSleep,
+}
