@@ -1,8 +1,8 @@
 namespace Talewright.Engine.Platform;
 
 /// <summary>
-/// Delayed routines. A routine yields <c>null</c> to wait one frame or a
-/// <see cref="CoroutineWait"/> to wait a number of scaled seconds.
+/// Delayed routines. A routine runs at once up to its first yield; it yields <c>null</c> to
+/// wait one frame or a <see cref="CoroutineWait"/> to wait a number of scaled seconds.
 /// </summary>
 public sealed class Coroutines
 {
@@ -11,6 +11,7 @@ public sealed class Coroutines
     public Coroutine Start(IEnumerator<CoroutineWait?> routine)
     {
         var coroutine = new Coroutine(routine);
+        coroutine.Step(0);
         running.Add(coroutine);
         return coroutine;
     }

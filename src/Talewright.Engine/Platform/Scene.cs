@@ -83,7 +83,7 @@ public sealed class Scene
     public T? FindComponent<T>() where T : class => FindComponents<T>().FirstOrDefault();
 
     /// <summary>Ends this scene: objects that survive a scene change move into the next one.</summary>
-    internal IReadOnlyList<SceneObject> Unload()
+    public IReadOnlyList<SceneObject> Unload()
     {
         var survivors = RootList.Where(o => o.SurvivesSceneChange).ToList();
         foreach (var root in RootList.Except(survivors).ToArray())
@@ -95,7 +95,7 @@ public sealed class Scene
         return survivors;
     }
 
-    internal void Adopt(IReadOnlyList<SceneObject> survivors, Scene from)
+    public void Adopt(IReadOnlyList<SceneObject> survivors, Scene from)
     {
         foreach (var root in survivors)
         {

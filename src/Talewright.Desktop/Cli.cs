@@ -1,0 +1,84 @@
+using Talewright.Engine.Game;
+using Talewright.Engine.Hosting;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Storage;
+
+namespace Talewright.Desktop;
+
+/// <summary>The "talewright" program: dispatches the sub-commands and reports start-up failures.</summary>
+public static class Cli
+{
+    public const int Failure = 1;
+    public const int UsageError = 2;
+
+    public static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Count == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            output.Write(CommandLine.Usage);
+            return args.Count == 0 ? UsageError : 0;
+        }
+
+        var rest = args.Skip(1).ToList();
+        try
+        {
+            return args[0] switch
+            {
+                "run" when rest.Contains("--help") => Help(output),
+                "run" => Run(CommandLine.ParseRun(rest), error),
+                "check" when rest.Count == 1 => ScriptChecker.Check(rest[0], output),
+                "check" => throw new CommandLineException("check needs exactly one game folder"),
+                _ => throw new CommandLineException($"unknown command {args[0]}"),
+            };
+        }
+        catch (CommandLineException e)
+        {
+            error.WriteLine("talewright: " + e.Message);
+            error.WriteLine("Try \"talewright --help\".");
+            return UsageError;
+        }
+        catch (Exception e) when (e is GameFolderException or InputScriptException)
+        {
+            error.WriteLine("talewright: " + e.Message);
+            return Failure;
+        }
+    }
+
+    private static int Help(TextWriter output)
+    {
+        output.Write(CommandLine.RunUsage);
+        return 0;
+    }
+
+    private static int Run(RunOptions options, TextWriter error)
+    {
+        var game = GameFolder.Load(options.GamePath);
+        var events = options.InputFile is null ? null : InputScript.Load(options.InputFile);
+        if (options.SceneName is not null && !ManifestReader.SceneNames.Contains(options.SceneName))
+        {
+            throw new CommandLineException($"--scene must be one of {string.Join(", ", ManifestReader.SceneNames)}");
+        }
+
+        DataDirectory.Use(options.DataDirectory ?? DataDirectory.DefaultFor(game.Manifest.Id));
+        using var fileSink = options.LogFile is null ? null : new FileLogSink(options.LogFile);
+        Log.ClearSinks();
+        Log.AddSink(new ConsoleLogSink());
+        if (fileSink is not null)
+        {
+            Log.AddSink(fileSink);
+        }
+
+        if (!options.Headless)
+        {
+            error.WriteLine("talewright: the window is not available in this build; use --headless --frames N");
+            return UsageError;
+        }
+
+        var scenes = new GameSceneBuilder(game);
+        var host = new HeadlessHost(scenes.Build, events, options.TimeStep);
+        host.Start(options.SceneName ?? game.Manifest.FirstScene);
+        host.Run(options.Frames!.Value);
+        host.Stop();
+        return 0;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Talewright.Desktop;
+
+/// <summary>Parses the arguments of the "talewright" program.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Talewright plays visual novels.
+
+        Usage:
+          talewright run GAME [options]   play the game in the folder GAME
+          talewright check GAME           check every script of GAME; exit 1 on errors
+          talewright --help               show this text
+          talewright run --help           show the options of run
+
+        """;
+
+    public const string RunUsage = """
+        Usage: talewright run GAME [options]
+
+        Options:
+          --headless          run without a window, on a fixed clock, silently
+          --frames N          headless: stop after N frames (required with --headless)
+          --dt SECONDS        headless: the time step of one frame (default 0.016667)
+          --input FILE        headless: events to play, one per line ("FRAME EVENT ..."):
+                                30 click X Y           pointer down at 30, up at 31
+                                45 drag X1 Y1 X2 Y2    touch moved over 6 frames (swipes)
+                                50 press X Y FRAMES    touch held (a hold)
+                                60 key F5              key pressed at 60, released at 61
+                                70 wheel -1            scroll-wheel amount
+                                80 type hello          text typed into the focused field
+                                81 submit              end of edit
+                              coordinates are canvas units, origin top left, y downward
+          --scene NAME        start in scene NAME: Startup, Title or Game
+          --data-dir DIR      keep saves, configuration and log in DIR
+          --log FILE          write every log entry as "frame<TAB>level<TAB>message"
+          --fullscreen        start in full screen
+          --help              show this text
+
+        """;
+
+    public static RunOptions ParseRun(IReadOnlyList<string> arguments)
+    {
+        string? game = null;
+        var options = new RunOptions { GamePath = "" };
+        for (var i = 0; i < arguments.Count; i++)
+        {
+            var argument = arguments[i];
+            string Value() => i + 1 < arguments.Count ? arguments[++i] : throw new CommandLineException($"{argument} needs a value");
+            options = argument switch
+            {
+                "--headless" => options with { Headless = true },
+                "--fullscreen" => options with { FullScreen = true },
+                "--frames" => options with { Frames = PositiveInt(argument, Value()) },
+                "--dt" => options with { TimeStep = PositiveFloat(argument, Value()) },
+                "--input" => options with { InputFile = Value() },
+                "--scene" => options with { SceneName = Value() },
+                "--data-dir" => options with { DataDirectory = Value() },
+                "--log" => options with { LogFile = Value() },
+                _ when argument.StartsWith("--", StringComparison.Ordinal) => throw new CommandLineException($"unknown option {argument}"),
+                _ when game is null => options with { GamePath = game = argument },
+                _ => throw new CommandLineException($"unexpected argument {argument}"),
+            };
+        }
+
+        if (game is null)
+        {
+            throw new CommandLineException("run needs the game folder");
+        }
+
+        if (options.Headless && options.Frames is null)
+        {
+            throw new CommandLineException("--headless needs --frames N");
+        }
+
+        if (!options.Headless && (options.InputFile is not null || options.Frames is not null))
+        {
+            throw new CommandLineException("--frames and --input need --headless");
+        }
+
+        return options;
+    }
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new CommandLineException($"{option} needs a positive whole number, not \"{text}\"");
+
+    private static float PositiveFloat(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && float.IsFinite(value)
+            ? value
+            : throw new CommandLineException($"{option} needs a positive number of seconds, not \"{text}\"");
+}

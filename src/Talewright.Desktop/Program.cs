@@ -1,0 +1,3 @@
+using Talewright.Desktop;
+
+return Cli.Execute(args, Console.Out, Console.Error);

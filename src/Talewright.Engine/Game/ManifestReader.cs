@@ -1,0 +1,195 @@
+using System.Text.Json;
+
+namespace Talewright.Engine.Game;
+
+/// <summary>
+/// Reads and checks "game.json". Every problem stops start-up with one message that names
+/// the file and the field.
+/// </summary>
+public static class ManifestReader
+{
+    public static readonly string[] SceneNames = { "Startup", "Title", "Game" };
+    private static readonly string[] RootFields = { "id", "title", "startingScript", "scripts", "firstScene" };
+    private static readonly string[] ScriptFields = { "name", "file", "mobileFile", "next", "useInSaveGames" };
+
+    public static GameManifest Read(string gameFolder)
+    {
+        var path = Path.Combine(gameFolder, "game.json");
+        if (!File.Exists(path))
+        {
+            throw new GameFolderException($"{path}: file not found");
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new GameFolderException($"{path}: not valid JSON: {e.Message}");
+        }
+
+        using (document)
+        {
+            return new Checker(path, gameFolder).Manifest(document.RootElement);
+        }
+    }
+
+    private sealed class Checker(string path, string gameFolder)
+    {
+        public GameManifest Manifest(JsonElement root)
+        {
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Fail("(root)", "must be an object");
+            }
+
+            RejectUnknown(root, RootFields, "");
+            var scripts = Scripts(Required(root, "scripts", JsonValueKind.Array, ""));
+            var manifest = new GameManifest(
+                String(root, "id", ""),
+                String(root, "title", ""),
+                String(root, "startingScript", ""),
+                scripts,
+                OptionalString(root, "firstScene", "") ?? "Game");
+            CheckReferences(manifest);
+            return manifest;
+        }
+
+        private List<ScriptEntry> Scripts(JsonElement array)
+        {
+            var scripts = new List<ScriptEntry>();
+            var index = 0;
+            foreach (var element in array.EnumerateArray())
+            {
+                var at = $"scripts[{index}].";
+                if (element.ValueKind != JsonValueKind.Object)
+                {
+                    Fail($"scripts[{index}]", "must be an object");
+                }
+
+                RejectUnknown(element, ScriptFields, at);
+                var entry = new ScriptEntry(
+                    String(element, "name", at),
+                    ScriptFile(element, "file", at)!,
+                    OptionalScriptFile(element, "mobileFile", at),
+                    OptionalString(element, "next", at),
+                    OptionalBool(element, "useInSaveGames", at) ?? true);
+                if (scripts.Any(s => s.Name == entry.Name))
+                {
+                    Fail(at + "name", $"a second script is named \"{entry.Name}\"");
+                }
+
+                scripts.Add(entry);
+                index++;
+            }
+
+            if (scripts.Count == 0)
+            {
+                Fail("scripts", "must name at least one script");
+            }
+
+            return scripts;
+        }
+
+        private void CheckReferences(GameManifest manifest)
+        {
+            if (manifest.Scripts.All(s => s.Name != manifest.StartingScript))
+            {
+                Fail("startingScript", $"no script is named \"{manifest.StartingScript}\"");
+            }
+
+            for (var i = 0; i < manifest.Scripts.Count; i++)
+            {
+                var next = manifest.Scripts[i].Next;
+                if (next is not null && manifest.Scripts.All(s => s.Name != next))
+                {
+                    Fail($"scripts[{i}].next", $"no script is named \"{next}\"");
+                }
+            }
+
+            if (!SceneNames.Contains(manifest.FirstScene))
+            {
+                Fail("firstScene", "must be one of " + string.Join(", ", SceneNames));
+            }
+        }
+
+        private string? ScriptFile(JsonElement element, string field, string at)
+        {
+            var file = String(element, field, at);
+            if (Path.IsPathRooted(file) || file.Split('/', '\\').Contains(".."))
+            {
+                Fail(at + field, $"\"{file}\" must be a path inside the game folder");
+            }
+
+            if (!File.Exists(Path.Combine(gameFolder, file)))
+            {
+                Fail(at + field, $"file \"{file}\" not found");
+            }
+
+            return file;
+        }
+
+        private string? OptionalScriptFile(JsonElement element, string field, string at) =>
+            element.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null ? ScriptFile(element, field, at) : null;
+
+        private string String(JsonElement element, string field, string at)
+        {
+            var text = Required(element, field, JsonValueKind.String, at).GetString()!;
+            if (text.Length == 0)
+            {
+                Fail(at + field, "must not be empty");
+            }
+
+            return text;
+        }
+
+        private string? OptionalString(JsonElement element, string field, string at) =>
+            element.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null ? String(element, field, at) : null;
+
+        private bool? OptionalBool(JsonElement element, string field, string at)
+        {
+            if (!element.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null)
+            {
+                return null;
+            }
+
+            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                Fail(at + field, "must be true or false");
+            }
+
+            return value.GetBoolean();
+        }
+
+        private JsonElement Required(JsonElement element, string field, JsonValueKind kind, string at)
+        {
+            if (!element.TryGetProperty(field, out var value))
+            {
+                Fail(at + field, "is missing");
+            }
+
+            if (value.ValueKind != kind)
+            {
+                Fail(at + field, $"must be {(kind == JsonValueKind.Array ? "an array" : "a string")}");
+            }
+
+            return value;
+        }
+
+        private void RejectUnknown(JsonElement element, string[] known, string at)
+        {
+            foreach (var property in element.EnumerateObject())
+            {
+                if (!known.Contains(property.Name))
+                {
+                    Fail(at + property.Name, "is not a known field");
+                }
+            }
+        }
+
+        [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+        private void Fail(string field, string problem) => throw new GameFolderException($"{path}: {field}: {problem}");
+    }
+}

@@ -1,0 +1,98 @@
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Input;
+
+namespace Talewright.Engine.Hosting;
+
+/// <summary>
+/// Owns the frame loop: input, scene update, coroutines, end-of-frame destruction, render,
+/// after-render; and serves the application services to the game.
+/// </summary>
+public abstract class Host : IAppBackend
+{
+    private readonly Func<string, Scene> buildScene;
+    private string? pendingScene;
+
+    protected Host(Func<string, Scene> buildScene)
+    {
+        this.buildScene = buildScene;
+    }
+
+    public Scene? Scene { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public virtual bool IsFullScreen { get; protected set; }
+
+    /// <summary>Starts the clock, the input and the application services afresh, then builds the scene.</summary>
+    public void Start(string sceneName)
+    {
+        Time.Reset();
+        InputState.Reset();
+        App.Reset();
+        App.Use(this);
+        Log.ClearDebugBreak();
+        Scene = buildScene(sceneName);
+    }
+
+    public void RunFrame(float unscaledDeltaTime)
+    {
+        var scene = Scene ?? throw new InvalidOperationException("The host has not been started.");
+        Time.Advance(unscaledDeltaTime);
+        InputState.BeginFrame();
+        FeedInput();
+        InputState.DeliverTouches();
+        scene.Update();
+        scene.Coroutines.Update(Time.DeltaTime);
+        scene.DestroyPending();
+        Render(scene);
+        AfterRender(scene);
+        SwitchSceneIfAsked(scene);
+    }
+
+    /// <summary>Ends the scene so that no manager outlives it.</summary>
+    public void Stop()
+    {
+        Scene?.Unload();
+        Scene = null;
+    }
+
+    public void LoadScene(string name) => pendingScene = name;
+
+    public void Quit() => QuitRequested = true;
+
+    public virtual void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
+
+    public virtual void SetTargetFrameRate(int framesPerSecond)
+    {
+    }
+
+    public virtual void SetScreenSleep(ScreenSleep setting)
+    {
+    }
+
+    /// <summary>Puts this frame's keys, pointer, wheel and touches into <see cref="InputState"/>.</summary>
+    protected abstract void FeedInput();
+
+    protected virtual void Render(Scene scene)
+    {
+    }
+
+    protected virtual void AfterRender(Scene scene)
+    {
+    }
+
+    private void SwitchSceneIfAsked(Scene scene)
+    {
+        if (pendingScene is null)
+        {
+            return;
+        }
+
+        var name = pendingScene;
+        pendingScene = null;
+        var survivors = scene.Unload();
+        var next = buildScene(name);
+        next.Adopt(survivors, scene);
+        Scene = next;
+    }
+}

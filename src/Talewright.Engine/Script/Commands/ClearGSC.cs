@@ -1,0 +1,30 @@
+using Talewright.Engine.Audio;
+using Talewright.Engine.Stage;
+
+namespace Talewright.Engine.Script.Commands;
+
+/// <summary>"clear": empties the stage; keys, variables, backlog and call stack stay.</summary>
+public sealed class ClearGSC : GameScriptCommand
+{
+    public override CommandKind GetCommandType() => CommandKind.Clear;
+
+    protected override void Begin()
+    {
+        InGamePanel.Instance?.ClearText();
+        var canvas = CanvasManager.Instance;
+        canvas?.DestroyAllButtons();
+        canvas?.DestroyAllCGs();
+        canvas?.DestroyAllLabels();
+        ImageManager.Instance?.RemoveAllBackgrounds();
+        var audio = AudioManager.Instance;
+        audio?.DestroyAllSFXs();
+        audio?.DestroyAllBGMs();
+        audio?.RemoveCurrentVoice();
+    }
+
+    protected override bool DoUpdate(float deltaTime) => false;
+
+    protected override void Finish()
+    {
+    }
+}

@@ -1,0 +1,193 @@
+using Talewright.Engine.Input;
+using Talewright.Engine.Script.Threads;
+using Talewright.Engine.Stage;
+using Talewright.Engine.Variables;
+
+namespace Talewright.Engine.Script;
+
+/// <summary>
+/// One script line, parsed once and run every time the story passes it:
+/// begin, update once per frame while it needs time, finish.
+/// </summary>
+public abstract class GameScriptCommand
+{
+    /// <summary>How often a value may bring in further markers before substitution stops.</summary>
+    internal const int MaxSubstitutions = 100;
+
+    private const string CurrentCommandError = "This command cannot have a currentcommand!";
+
+    public int LineNumber { get; set; }
+
+    public string ScriptName { get; set; } = "";
+
+    public GameScriptReader Reader { get; set; } = null!;
+
+    public int NextCommandLineNumber { get; set; } = -1;
+
+    public int PreviousCommandLineNumber { get; set; } = -1;
+
+    public bool bBegun { get; set; }
+
+    public bool bInterrupted { get; set; }
+
+    /// <summary>The thread whose body holds this command; none on the main path.</summary>
+    public ThreadGSC? Thread { get; set; }
+
+    /// <summary>The thread running this command now.</summary>
+    public ThreadGSC? MyThread { get; set; }
+
+    public float ExecutionTime { get; set; }
+
+    public CommandKind CommandType => GetCommandType();
+
+    protected abstract void Begin();
+
+    protected abstract bool DoUpdate(float deltaTime);
+
+    protected abstract void Finish();
+
+    public abstract CommandKind GetCommandType();
+
+    protected virtual bool IsLoggable() => false;
+
+    protected virtual void LogMe() => GameScriptManager.Instance?.AddToBacklog(ScriptName, LineNumber);
+
+    public virtual string AddToLog() => "";
+
+    public virtual void DebugMe()
+    {
+    }
+
+    public virtual bool IsInterruptable() => false;
+
+    public virtual void Interrupt() => bInterrupted = true;
+
+    public virtual void Resume() => bInterrupted = false;
+
+    public virtual bool IsThreadable() => false;
+
+    public virtual bool HasCurrentCommand() => true;
+
+    public virtual GameScriptReader? GetCurrentScript() => throw new InvalidOperationException(CurrentCommandError);
+
+    public virtual void SetCurrentScript(GameScriptReader? reader) => throw new InvalidOperationException(CurrentCommandError);
+
+    public virtual void GoToNextScript() => throw new InvalidOperationException(CurrentCommandError);
+
+    public virtual GameScriptReader? GetNextScript() => throw new InvalidOperationException(CurrentCommandError);
+
+    public virtual GameScriptCommand? GetCurrentCommand() => throw new InvalidOperationException(CurrentCommandError);
+
+    public virtual void SetCurrentCommand(GameScriptCommand? command) => throw new InvalidOperationException(CurrentCommandError);
+
+    public virtual void FinishCurrentCommand() => throw new InvalidOperationException(CurrentCommandError);
+
+    public virtual bool IsThread() => false;
+
+    public virtual string GetCommandSummary() => "GameScriptCommand::";
+
+    public virtual void RemoveAsset(string name)
+    {
+        if (CanvasManager.Instance?.RemoveImage(name) != true)
+        {
+            ImageManager.Instance?.RemoveBackground(name);
+        }
+    }
+
+    /// <summary>Whether beginning this command is a save point.</summary>
+    public virtual bool MakeAllCGsVisible() => true;
+
+    public void ProcessBegin(ThreadGSC? thread)
+    {
+        MyThread = thread;
+        ExecutionTime = 0;
+        bBegun = true;
+        bInterrupted = false;
+        Begin();
+    }
+
+    /// <summary>Begins a run the way the runner does for a popped command: no thread.</summary>
+    internal void BeginOnMainPath() => ProcessBegin(null);
+
+    public bool ProcessUpdates(float deltaTime)
+    {
+        ExecutionTime += deltaTime;
+        if (IsInterruptable() && KeyManager.Instance?.CheckFireList() == true && !RunnerIsThreading())
+        {
+            Interrupt();
+            return false;
+        }
+
+        return DoUpdate(deltaTime);
+    }
+
+    public void DoFinish()
+    {
+        if (!bInterrupted)
+        {
+            if (IsLoggable())
+            {
+                LogMe();
+            }
+
+            bBegun = false;
+            Finish();
+            if (!bInterrupted)
+            {
+                return;
+            }
+        }
+
+        if (!RunnerIsThreading())
+        {
+            KeyManager.Instance?.ProcessFireList();
+        }
+    }
+
+    public bool ReadyForNewCommand() => IsThreadable() && !HasCurrentCommand();
+
+    public bool WasInterrupted() => bInterrupted;
+
+    /// <summary>
+    /// Replaces each "{{" name "}}" marker with the string variable of that name. The search
+    /// starts again after every replacement, so values may hold markers; the number of
+    /// replacements is bounded so that a value holding its own marker cannot loop for ever.
+    /// A "}}" before the first "{{" is plain text.
+    /// </summary>
+    public string ProcessVariableNamesInString(string text)
+    {
+        var state = Thread?.LocalVariableState;
+        var result = text;
+        for (var replaced = 0; replaced < MaxSubstitutions; replaced++)
+        {
+            var open = result.IndexOf("{{", StringComparison.Ordinal);
+            if (open < 0)
+            {
+                break;
+            }
+
+            var close = result.IndexOf("}}", open + 2, StringComparison.Ordinal);
+            if (close < 0)
+            {
+                break;
+            }
+
+            var value = VariableManager.Instance?.GetStringValue(MarkerName(result[(open + 2)..close]), state) ?? "";
+            result = string.Concat(result.AsSpan(0, open), value, result.AsSpan(close + 2));
+        }
+
+        return result;
+    }
+
+    private static string MarkerName(string name)
+    {
+        if (name.Length >= 2 && name[0] == '"' && name[^1] == '"')
+        {
+            name = name[1..^1];
+        }
+
+        return name.StartsWith('$') ? name[1..] : name;
+    }
+
+    private static bool RunnerIsThreading() => GameScriptManager.Instance?.CurrentGSC?.IsThreadable() == true;
+}

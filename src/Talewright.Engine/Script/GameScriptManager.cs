@@ -1,0 +1,209 @@
+using System.Globalization;
+using Talewright.Engine.Input;
+using Talewright.Engine.Menus;
+using Talewright.Engine.Persistence;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Input;
+using Talewright.Engine.Script.Threads;
+using Talewright.Engine.Stage;
+using Talewright.Engine.Variables;
+
+namespace Talewright.Engine.Script;
+
+/// <summary>
+/// The runner: knows every script by name, runs the current command once per frame and
+/// chains instant commands within the frame, keeps the call stack, and carries skip and
+/// auto mode, button clicks and the save-slot confirmations.
+/// </summary>
+public sealed partial class GameScriptManager : Component
+{
+    public const int LinesPerText = 250;
+    private const int SkipModeTimeScale = 4;
+    private static readonly int[] KeysDisabledInSkipMode = { 27, 201 };
+
+    public static GameScriptManager? Instance { get; private set; }
+
+    public GameScriptReader? StartingScript { get; set; }
+
+    public GameScriptReader? CurrentScript { get; private set; }
+
+    public GameScriptCommand? CurrentGSC { get; private set; }
+
+    public List<GameScriptStackEntry> GameScriptStack { get; } = new();
+
+    public bool bFinishingCurrentCommand { get; private set; }
+
+    public Dictionary<string, GameScriptReader> ScriptMap { get; private set; } = new();
+
+    public List<BacklogEntry> Backlog { get; } = new();
+
+    public bool bHalted { get; private set; }
+
+    public bool SkipMode { get; private set; }
+
+    public bool AutoMode { get; private set; }
+
+    public float DeltaTime { get; private set; }
+
+    public IButtonCommand? ButtonBeginReceiver { get; private set; }
+
+    public override void Awake()
+    {
+        Instance = this;
+        bHalted = false;
+        ScriptMap = PopulateScriptMap();
+        CurrentScript = StartingScript;
+        StartCoroutine(AndBegin());
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public Dictionary<string, GameScriptReader> PopulateScriptMap() =>
+        SceneObject.GetComponentsInChildren<GameScriptReader>().ToDictionary(r => r.ScriptName, StringComparer.Ordinal);
+
+    public override void Update()
+    {
+        HandleFixedKeys();
+        if (bHalted || CurrentGSC is null)
+        {
+            return;
+        }
+
+        DeltaTime = Time.DeltaTime;
+        while (!bHalted && CurrentGSC is not null && RunPass())
+        {
+        }
+    }
+
+    public void Halt() => bHalted = true;
+
+    public void Resume() => bHalted = false;
+
+    public GameScriptReader? GetCurrentScript() => CurrentScript;
+
+    public bool IsThreading() => CurrentGSC?.IsThreadable() == true;
+
+    public string GetCurrentCommandScriptName() => MainPathCommand()?.ScriptName ?? "";
+
+    public float AutoDelayTime() => 2.0f;
+
+    public void ResetDeltaTime() => DeltaTime = 0;
+
+    public void SetButtonReceiver(IButtonCommand? buttonBegin) => ButtonBeginReceiver = buttonBegin;
+
+    public void SetSkipMode(string parameter)
+    {
+        if (IsOn(parameter))
+        {
+            SkipMode = true;
+            Time.TimeScale = SkipModeTimeScale;
+            App.SetScreenSleep(ScreenSleep.NeverSleep);
+            foreach (var key in KeysDisabledInSkipMode)
+            {
+                KeyManager.Instance?.TemporarilyDisableKey(key);
+            }
+
+            return;
+        }
+
+        if (SkipMode)
+        {
+            foreach (var key in KeysDisabledInSkipMode)
+            {
+                KeyManager.Instance?.RestoreTemporarilyDisabledKey(key);
+            }
+        }
+
+        App.SetScreenSleep(ScreenSleep.SystemSetting);
+        SkipMode = false;
+        Time.TimeScale = 1;
+    }
+
+    public void SetAutoMode(string parameter)
+    {
+        AutoMode = IsOn(parameter);
+        App.SetScreenSleep(ScreenSleep.NeverSleep);
+    }
+
+    public void ButtonExecutes(string buttonType, string parameter1, string parameter2)
+    {
+        var command = MainPathCommand();
+        if (command is IButtonCommand receiver && command.CommandType is CommandKind.ButtonBegin or CommandKind.ButtonHold)
+        {
+            receiver.ExecuteButtonCommand(buttonType, parameter1, parameter2);
+        }
+        else if (ButtonBeginReceiver is { } stacked)
+        {
+            if (!IsThreading())
+            {
+                Log.Error("ButtonBeginReceiver::Stack a command for later");
+            }
+
+            ButtonBeginReceiver = null;
+            stacked.ExecuteButtonCommand(buttonType, parameter1, parameter2);
+        }
+    }
+
+    public void AddToBacklog(string scriptName, int lineNumber) => Backlog.Add(new BacklogEntry(scriptName, lineNumber));
+
+    public void ClearBacklog() => Backlog.Clear();
+
+    private static bool IsOn(string parameter) => parameter is not ("N" or "F");
+
+    private IEnumerator<CoroutineWait?> AndBegin()
+    {
+        yield return null;
+        var first = CurrentScript?.Begin();
+        if (first is null)
+        {
+            RunOutOfScript();
+            yield break;
+        }
+
+        CurrentGSC = first;
+        first.ProcessBegin(null);
+    }
+
+    private void HandleFixedKeys()
+    {
+        if (InputState.GetKeyDown(KeyCode.F5))
+        {
+            SnapshotManager.Instance?.SaveGame(1, 1);
+        }
+
+        if (InputState.GetKeyDown(KeyCode.F1))
+        {
+            SnapshotManager.Instance?.LoadGame(1, 1);
+        }
+
+        if (InputState.GetKeyDown(KeyCode.J) && IsThreading())
+        {
+            CurrentGSC!.DebugMe();
+        }
+    }
+
+    /// <summary>The command running on the main path: a running thread manager's own, else the current one.</summary>
+    private GameScriptCommand? MainPathCommand() => IsThreading() ? CurrentGSC!.GetCurrentCommand() : CurrentGSC;
+
+    private ThreadManagerGSC? RunningThreadManager() => IsThreading() ? CurrentGSC as ThreadManagerGSC : null;
+
+    private static void RevealAndSnapshot(GameScriptCommand command, bool takeSnapshot)
+    {
+        if (!command.MakeAllCGsVisible())
+        {
+            return;
+        }
+
+        CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
+        if (takeSnapshot && command.Reader.UseInSaveGames)
+        {
+            SnapshotManager.Instance?.TakeSnapshot();
+        }
+    }
+}

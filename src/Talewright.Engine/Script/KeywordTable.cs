@@ -1,0 +1,44 @@
+using System.Diagnostics.CodeAnalysis;
+using Talewright.Engine.Script.Commands;
+using Talewright.Engine.Script.Threads;
+
+namespace Talewright.Engine.Script;
+
+/// <summary>
+/// The language: each keyword, matched exactly and case-sensitively, with the function that
+/// turns its line into a command. A family of commands adds its keywords here.
+/// </summary>
+public static class KeywordTable
+{
+    private static readonly Dictionary<string, Func<string, GameScriptCommand>> Parsers = new(StringComparer.Ordinal)
+    {
+        // Flow control
+        ["bookmark"] = BookmarkGSC.Parse,
+        ["jump"] = JumpGSC.Parse,
+        ["script"] = ScriptGSC.Parse,
+        ["delay"] = DelayGSC.Parse,
+        ["delayasset"] = DelayAssetGSC.Parse,
+        ["hold"] = _ => new HoldGSC(),
+        ["null"] = _ => new NullGSC(),
+        ["gamestatus"] = GameStatusGSC.Parse,
+        ["androidon"] = _ => new AndroidOnGSC(),
+        ["androidoff"] = _ => new AndroidOffGSC(),
+        ["clear"] = _ => new ClearGSC(),
+
+        // Threads
+        ["thread"] = ParseThread,
+        ["threadhold"] = _ => new HoldThreadGSC(),
+        ["threadbegin"] = _ => new BeginThreadGSC(),
+    };
+
+    public static IReadOnlyCollection<string> Keywords => Parsers.Keys;
+
+    public static bool TryGetParser(string keyword, [NotNullWhen(true)] out Func<string, GameScriptCommand>? parse) =>
+        Parsers.TryGetValue(keyword, out parse);
+
+    private static GameScriptCommand ParseThread(string line)
+    {
+        var name = GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1));
+        return name.Length == 0 ? new EndThreadGSC() : new ThreadGSC(name);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Talewright.Engine.Script;
+
+/// <summary>
+/// Parse-time rules between a command and the one before it: a fade-in right after its
+/// image keeps the image transparent at the next save point, and a text followed by a line
+/// break, a colour change or a delay does not wait on its own in auto mode.
+/// </summary>
+internal static class NeighbourRules
+{
+    public static void Apply(GameScriptCommand command, GameScriptCommand previous)
+    {
+        var kind = command.CommandType;
+        var previousKind = previous.CommandType;
+        if (previous is IRevealControlledCommand revealed)
+        {
+            var sameName = command is INamedCommand named && named.Name == revealed.Name;
+            if ((kind == CommandKind.FadeIn && sameName && previousKind is CommandKind.Background or CommandKind.CG)
+                || (kind == CommandKind.DoNotMakeOpaque && previousKind == CommandKind.CG))
+            {
+                revealed.DoNotMakeOpaque = true;
+            }
+        }
+
+        if (previous is IAutoModeText text
+            && kind is CommandKind.LineBreak or CommandKind.TextColor or CommandKind.Delay)
+        {
+            text.bDoneWaitInAutoMode = true;
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using Talewright.Engine.Persistence;
+using Talewright.Engine.Stage;
+using Talewright.Engine.Variables;
+
+namespace Talewright.Engine.Script.Threads;
+
+/// <summary>One thread of a group: its body runs one command step per update.</summary>
+public sealed class ThreadGSC : GameScriptCommand
+{
+    public ThreadGSC(string threadName)
+    {
+        ThreadName = threadName;
+    }
+
+    public string ThreadName { get; }
+
+    public List<GameScriptCommand> Commands { get; } = new();
+
+    public bool bFinishedAllCommands { get; set; }
+
+    public bool bCompletelyFinished { get; set; }
+
+    public int ThreadIndex { get; set; }
+
+    public VariableState? LocalVariableState { get; set; }
+
+    public override CommandKind GetCommandType() => CommandKind.Thread;
+
+    public override bool IsThread() => true;
+
+    public override bool MakeAllCGsVisible() => false;
+
+    public void FinalizeCommands()
+    {
+        foreach (var command in Commands)
+        {
+            command.Thread = this;
+        }
+    }
+
+    public bool IsFinished() => bFinishedAllCommands;
+
+    public bool IsCompletelyFinished() => bCompletelyFinished;
+
+    /// <summary>Sends the thread to a bookmark of its own body; the last exact match wins.</summary>
+    public void Jump(string desiredBookmarkName)
+    {
+        for (var i = 0; i < Commands.Count; i++)
+        {
+            if (Commands[i] is Commands.BookmarkGSC bookmark && bookmark.BookmarkName == desiredBookmarkName)
+            {
+                ThreadIndex = i - 1;
+            }
+        }
+    }
+
+    public string GetDebug() =>
+        "ThreadName::" + ThreadName + "::" + (ThreadIndex < Commands.Count ? Commands[ThreadIndex].LineNumber : -1);
+
+    protected override void Begin()
+    {
+        bFinishedAllCommands = false;
+        bCompletelyFinished = false;
+        ThreadIndex = 0;
+        LocalVariableState = VariableManager.Instance?.GetVariableState();
+        if (Commands.Count == 0)
+        {
+            bFinishedAllCommands = true;
+            return;
+        }
+
+        var first = Commands[0];
+        if (first.MakeAllCGsVisible())
+        {
+            CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
+            if (first.Reader.UseInSaveGames)
+            {
+                SnapshotManager.Instance?.TakeSnapshot();
+            }
+        }
+
+        first.ProcessBegin(this);
+    }
+
+    protected override bool DoUpdate(float deltaTime)
+    {
+        if (!bFinishedAllCommands && !Commands[ThreadIndex].ProcessUpdates(deltaTime))
+        {
+            Commands[ThreadIndex].DoFinish();
+            ThreadIndex++;
+            if (ThreadIndex < Commands.Count)
+            {
+                var next = Commands[ThreadIndex];
+                if (next.MakeAllCGsVisible())
+                {
+                    CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
+                }
+
+                next.ProcessBegin(this);
+            }
+            else
+            {
+                bFinishedAllCommands = true;
+            }
+        }
+
+        return !bFinishedAllCommands;
+    }
+
+    protected override void Finish()
+    {
+        bFinishedAllCommands = true;
+        bCompletelyFinished = true;
+    }
+}
