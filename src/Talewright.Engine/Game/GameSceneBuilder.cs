@@ -13,32 +13,34 @@ public sealed class GameSceneBuilder(GameFolder game)
     public Scene Build(string sceneName)
     {
         // Until the start-up and title scenes exist, every scene name plays the story.
-        var scene = new Scene("Game");
-        scene.CreateObject("TouchInputManager").AddComponent<TouchInputManager>();
-        BuildRunner(scene);
-        return scene;
+        var scripts = game.Manifest.Scripts.Select(entry => new ScriptSource(
+            entry.Name,
+            game.ReadScript(entry.File),
+            entry.Next,
+            entry.UseInSaveGames,
+            entry.MobileFile is null ? null : game.ReadScript(entry.MobileFile)));
+        return BuildStory(scripts.ToList(), game.Manifest.StartingScript);
     }
 
-    private void BuildRunner(Scene scene)
+    /// <summary>The scene in which the story is played.</summary>
+    public static Scene BuildStory(IReadOnlyList<ScriptSource> scripts, string startingScript)
     {
+        var scene = new Scene("Game");
+        scene.CreateObject("TouchInputManager").AddComponent<TouchInputManager>();
         var runnerObject = scene.CreateObject("GameScriptManager");
         var readers = new Dictionary<string, GameScriptReader>();
-        foreach (var entry in game.Manifest.Scripts)
+        foreach (var script in scripts)
         {
-            var reader = new GameScriptReader
-            {
-                GameScript = game.ReadScript(entry.File),
-                MobileGameScript = entry.MobileFile is null ? null : game.ReadScript(entry.MobileFile),
-                UseInSaveGames = entry.UseInSaveGames,
-            };
-            readers[entry.Name] = scene.CreateObject(entry.Name, runnerObject).AddComponent(reader);
+            var reader = new GameScriptReader { GameScript = script.Text, MobileGameScript = script.MobileText, UseInSaveGames = script.UseInSaveGames };
+            readers[script.Name] = scene.CreateObject(script.Name, runnerObject).AddComponent(reader);
         }
 
-        foreach (var entry in game.Manifest.Scripts.Where(e => e.Next is not null))
+        foreach (var script in scripts.Where(s => s.Next is not null))
         {
-            readers[entry.Name].NextScript = readers[entry.Next!];
+            readers[script.Name].NextScript = readers[script.Next!];
         }
 
-        runnerObject.AddComponent(new GameScriptManager { StartingScript = readers[game.Manifest.StartingScript] });
+        runnerObject.AddComponent(new GameScriptManager { StartingScript = readers[startingScript] });
+        return scene;
     }
 }

@@ -1,0 +1,145 @@
+using Talewright.Engine.Script;
+using Talewright.Engine.Script.Commands;
+using Talewright.Engine.Script.Threads;
+using Talewright.Engine.Tests.Support;
+using static Talewright.Engine.Tests.Support.Story;
+
+namespace Talewright.Engine.Tests.Script;
+
+public class ScriptReaderTests
+{
+    [Theory]
+    [InlineData("jump a", 2, new[] { "jump", "a" })]
+    [InlineData("jump a b c", 2, new[] { "jump", "a", "b c" })]
+    [InlineData("background \"a b\" file.png", 2, new[] { "background", "\"a b\"", "file.png" })]
+    [InlineData("move a  100 200", 5, new[] { "move", "a", " 100 200" })]
+    [InlineData("x \"quoted\"", 3, new[] { "x", "\"quoted\"" })]
+    [InlineData("x \"never closed", 3, new[] { "x", "\"never closed" })]
+    [InlineData("text Hello there, world", 1, new[] { "text", "Hello there, world" })]
+    [InlineData("jump x \r", 2, new[] { "jump", "x", "\r" })]
+    [InlineData("", 3, new[] { "" })]
+    public void Splits_a_line_into_keyword_and_parameters(string line, int maxParameters, string[] expected) =>
+        Assert.Equal(expected, GameScriptReader.SplitIntoParameters(line, maxParameters));
+
+    [Fact]
+    public void Typed_getters_fall_back_to_their_defaults_and_never_fail()
+    {
+        var p = GameScriptReader.SplitIntoParameters("cmd 12 abc  7 ", 3);
+        Assert.Equal(12, GameScriptReader.GetIntParameter(1, p));
+        Assert.Equal(5, GameScriptReader.GetIntParameter(2, p, 5));
+        Assert.Equal(7, GameScriptReader.GetIntParameter(3, p));
+        Assert.Equal(9, GameScriptReader.GetIntParameter(4, p, 9));
+        Assert.Equal(0, GameScriptReader.GetIntParameter(2, GameScriptReader.SplitIntoParameters("move a  100 200", 5)));
+
+        var numbers = GameScriptReader.SplitIntoParameters("cmd  1.5 ", 4);
+        Assert.Equal(1.5f, GameScriptReader.GetFloatParameter(1, numbers));
+
+        var bytes = GameScriptReader.SplitIntoParameters("cmd 255 256 -1", 3);
+        Assert.Equal(255, GameScriptReader.GetByteParameter(1, bytes));
+        Assert.Equal(7, GameScriptReader.GetByteParameter(2, bytes, 7));
+        Assert.Equal(0, GameScriptReader.GetByteParameter(3, bytes));
+
+        var flags = GameScriptReader.SplitIntoParameters("cmd Y y Yes Y\r", 4);
+        Assert.Equal(new[] { true, false, false, true }, Enumerable.Range(1, 4).Select(i => GameScriptReader.GetBoolParameter(i, flags)));
+
+        var strings = GameScriptReader.SplitIntoParameters("cmd a  ", 3);
+        Assert.Equal("", GameScriptReader.GetStringParameter(2, strings, "default"));
+        Assert.Equal("default", GameScriptReader.GetStringParameter(3, strings, "default"));
+        Assert.Equal("", GameScriptReader.GetStringParameter(5, strings));
+    }
+
+    [Fact]
+    public void Unknown_keywords_are_warned_about_and_indented_lines_ignored_silently()
+    {
+        using var story = Play(Lines("Text Hello", "cg a", "  jump nowhere", "\tnull", "   ", "// a comment", "frobnicate now"));
+        Assert.Equal(new[] { "Unknown command:Text.", "Unknown command:cg.", "Unknown command:\tnull.", "Unknown command:frobnicate." }, story.Messages.Take(4));
+        Assert.Empty(story.Runner.ScriptMap["main"].CommandList);
+    }
+
+    [Fact]
+    public void Line_feed_and_carriage_return_line_feed_scripts_parse_alike()
+    {
+        var text = Lines("// intro", "bookmark start", "", "delay 500", "jump start");
+        using var story = Play(new Game.ScriptSource("lf", text), new Game.ScriptSource("crlf", text.Replace("\n", "\r\n")));
+        var lf = story.Runner.ScriptMap["lf"].CommandList;
+        var crlf = story.Runner.ScriptMap["crlf"].CommandList;
+        Assert.Equal(lf.Keys, crlf.Keys);
+        Assert.Equal(lf.Values.Select(c => c.CommandType), crlf.Values.Select(c => c.CommandType));
+        Assert.Equal("start", ((JumpGSC)crlf[5]).BookmarkName);
+        Assert.Equal(0.5f, ((DelayGSC)crlf[4]).TargetTime);
+    }
+
+    [Fact]
+    public void Bookmarks_ignore_case_keep_the_first_of_a_name_and_are_trimmed()
+    {
+        using var story = Play(Lines("bookmark Chapter", "bookmark chapter", "bookmark  spaced ", "bookmark FirstLine"));
+        var reader = story.Runner.ScriptMap["main"];
+        Assert.Equal(1, reader.GetBookmark("CHAPTER")!.LineNumber);
+        Assert.Equal(3, reader.GetBookmark("spaced")!.LineNumber);
+        Assert.Contains("Duplicate bookmark in gamescript:main::chapter", story.Messages);
+        Assert.Contains("Corrected bookmark from \" spaced \" to \"spaced\"", story.Messages);
+
+        var first = reader.GetBookmark("firstline");
+        Assert.Equal(1, first!.LineNumber);
+        Assert.Equal(2, reader.CommandLineNumber);
+    }
+
+    [Fact]
+    public void Commands_between_thread_blocks_run_before_the_group()
+    {
+        using var story = Play(Lines(
+            "null",
+            "thread A",
+            "delay 500",
+            "thread",
+            "hold",
+            "",
+            "// between",
+            "thread B",
+            "delay 900",
+            "thread",
+            "threadhold",
+            "null"));
+        var reader = story.Runner.ScriptMap["main"];
+        Assert.Equal(new[] { 1, 5, 2, 11, 12 }, MainPath(reader));
+        var manager = Assert.IsType<ThreadManagerGSC>(reader.CommandList[2]);
+        Assert.True(manager.StartHolding);
+        Assert.Equal(new[] { "A", "B" }, manager.Threads.Select(t => t.ThreadName));
+        Assert.All(manager.Threads.SelectMany(t => t.Commands), c => Assert.NotNull(c.Thread));
+    }
+
+    [Fact]
+    public void A_group_that_is_never_closed_is_dropped_and_the_lines_after_its_bodies_still_run()
+    {
+        using var story = Play(Lines("null", "thread A", "delay 5", "thread", "hold", "null"));
+        Assert.Equal(new[] { 1, 5, 6 }, MainPath(story.Runner.ScriptMap["main"]));
+    }
+
+    [Fact]
+    public void A_script_of_comments_and_blank_lines_has_no_commands()
+    {
+        using var story = Play(Lines("// only", "", "  indented"));
+        Assert.Null(story.Runner.ScriptMap["main"].Begin());
+    }
+
+    [Fact]
+    public void The_current_command_is_the_one_last_made_current_even_on_the_last_line()
+    {
+        using var story = Play(Lines("null", "hold"));
+        var reader = story.Runner.ScriptMap["main"];
+        reader.Begin();
+        Assert.Equal(2, reader.Pop()!.LineNumber);
+        Assert.Equal(-1, reader.CommandLineNumber);
+        Assert.Equal(2, reader.GetCurrentCommand()!.LineNumber);
+        Assert.Null(reader.Pop());
+        Assert.Null(reader.GetCurrentCommand());
+    }
+
+    private static IEnumerable<int> MainPath(GameScriptReader reader)
+    {
+        for (var command = reader.Begin(); command is not null; command = reader.Pop())
+        {
+            yield return command.LineNumber;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Talewright.Engine.Game;
+using Talewright.Engine.Hosting;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Tests.Support;
+
+/// <summary>
+/// A story built from inline scripts and played headless, frame by frame, with the log
+/// kept for assertions. The first script given is the starting script.
+/// </summary>
+public sealed class Story : IDisposable
+{
+    private Story(IReadOnlyList<ScriptSource> scripts, IEnumerable<InputEvent>? events)
+    {
+        Log.ClearSinks();
+        Log.AddSink(LogSink);
+        Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, scripts[0].Name), events);
+        Host.Start("Game");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ListLogSink LogSink { get; } = new();
+
+    public IEnumerable<string> Messages => LogSink.Messages;
+
+    public GameScriptManager Runner => GameScriptManager.Instance!;
+
+    /// <summary>The line of the command running on the main path, or -1.</summary>
+    public int CurrentLine => (Runner.IsThreading() ? Runner.CurrentGSC!.GetCurrentCommand() : Runner.CurrentGSC)?.LineNumber ?? -1;
+
+    public string CurrentScriptName => Runner.CurrentScript?.ScriptName ?? "";
+
+    public static Story Play(string text, IEnumerable<InputEvent>? events = null) => new(new[] { new ScriptSource("main", text) }, events);
+
+    public static Story Play(params ScriptSource[] scripts) => new(scripts, null);
+
+    public static Story Play(IEnumerable<InputEvent> events, params ScriptSource[] scripts) => new(scripts, events);
+
+    /// <summary>Lines joined with line feeds, so that a test reads like a script.</summary>
+    public static string Lines(params string[] lines) => string.Join('\n', lines);
+
+    public Story Step(int frames = 1)
+    {
+        Host.Step(frames);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Host.Stop();
+        Log.ClearSinks();
+    }
+}
