@@ -1,0 +1,156 @@
+using System.Runtime.CompilerServices;
+using Talewright.Engine.Assets;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Tests.Platform.Media;
+
+namespace Talewright.Engine.Tests.Assets;
+
+public sealed class AssetIndexTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "talewright-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly ListLogSink log = new();
+
+    public AssetIndexTests() => Log.AddSink(log);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(log);
+        Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void Loads_each_kind_by_asset_name_from_any_folder_and_keeps_it()
+    {
+        Write("assets/bg/sky.png", MediaFiles.Png(2, 1, new byte[8]));
+        Write("assets/bg/night.sky.JPG", JpegEncoder.EncodeRgb(new byte[12], 2, 2));
+        Write("assets/sound/se/click.wav", MediaFiles.Wav(1, 1000, 16, new byte[500]));
+        Write("assets/sound/theme.ogg", MediaFiles.Fixture("tone.ogg"));
+        Write("assets/credits.txt", [0xEF, 0xBB, 0xBF, .. "Written by Aoi\n"u8]);
+        Write("assets/fonts/Serif.ttf", [0]);
+        var index = new AssetIndex(root);
+
+        var sky = index.LoadTexture("sky");
+        Assert.Equal(("sky", 2, 1), (sky?.Name, sky?.Width, sky?.Height));
+        Assert.Equal(2, index.LoadTexture("night.sky")?.Height);
+        Assert.Equal(("click", 0.25f), (index.LoadClip("click")?.Name, index.LoadClip("click")?.Length));
+        Assert.Equal(22050, index.LoadClip("theme")?.SampleRate);
+        Assert.Equal("Written by Aoi\n", index.LoadText("credits"));
+        Assert.Equal(Path.Combine(root, "assets/fonts/Serif.ttf"), index.FindFontFile("Serif"));
+        Assert.Same(sky, index.LoadTexture("sky"));
+        Assert.Empty(log.Messages);
+    }
+
+    [Theory]
+    [InlineData("clip", "sky")]
+    [InlineData("text", "sky")]
+    [InlineData("font", "sky")]
+    [InlineData("texture", "click")]
+    [InlineData("texture", "notes")]
+    [InlineData("texture", "missing")]
+    [InlineData("texture", "sky.png")]
+    [InlineData("texture", "bg/sky")]
+    public void An_asset_of_another_kind_or_no_asset_gives_null_silently(string kind, string name)
+    {
+        Write("assets/bg/sky.png", MediaFiles.Png(1, 1, new byte[4]));
+        Write("assets/click.wav", MediaFiles.Wav(1, 1000, 16, new byte[2]));
+        Write("assets/notes.md", "# not an asset kind"u8.ToArray());
+        var index = new AssetIndex(root);
+
+        object? asset = kind switch
+        {
+            "clip" => index.LoadClip(name),
+            "text" => index.LoadText(name),
+            "font" => index.FindFontFile(name),
+            _ => index.LoadTexture(name),
+        };
+
+        Assert.Null(asset);
+        Assert.Empty(log.Messages);
+    }
+
+    [Theory]
+    [InlineData("assets/a/sky.png", "assets/b/sky.jpg", "sky")]
+    [InlineData("assets/intro.ogg", "assets/intro.png", "intro")]
+    [InlineData("assets/one.two.txt", "assets/x/one.two.png", "one.two")]
+    public void Two_files_with_one_asset_name_are_an_error_naming_both(string first, string second, string name)
+    {
+        Write(first, [0]);
+        Write(second, [0]);
+
+        var error = Assert.Throws<AssetIndexException>(() => new AssetIndex(root));
+
+        Assert.Equal($"Two assets are named {name}: {first} and {second}", error.Message);
+    }
+
+    [Fact]
+    public void Hidden_files_are_not_assets_and_a_game_may_have_no_assets_folder()
+    {
+        Directory.CreateDirectory(root);
+        Assert.Null(new AssetIndex(root).LoadTexture("sky"));
+
+        Write("assets/a/.gitkeep", []);
+        Write("assets/b/.gitkeep", []);
+        Write("assets/.cache/sky.png", MediaFiles.Png(1, 1, new byte[4]));
+        var index = new AssetIndex(root);
+
+        Assert.False(index.Contains(""));
+        Assert.False(index.Contains("sky"));
+    }
+
+    [Theory]
+    [InlineData("assets/art/broken.png", "texture")]
+    [InlineData("assets/art/broken.jpeg", "texture")]
+    [InlineData("assets/sound/broken.wav", "clip")]
+    [InlineData("assets/sound/broken.ogg", "clip")]
+    [InlineData("assets/sound/broken.mp3", "clip")]
+    public void A_file_that_fails_to_decode_gives_null_and_one_warning_naming_it(string file, string kind)
+    {
+        Write(file, "definitely not media"u8.ToArray());
+        var index = new AssetIndex(root);
+
+        object? asset = kind == "texture" ? index.LoadTexture("broken") : index.LoadClip("broken");
+
+        Assert.Null(asset);
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith($"Cannot load asset {file}: ", warning.Message);
+    }
+
+    [Fact]
+    public void Release_drops_what_nothing_holds_and_keeps_returning_what_is_still_held()
+    {
+        Write("assets/held.png", MediaFiles.Png(1, 1, new byte[4]));
+        Write("assets/dropped.png", MediaFiles.Png(1, 1, new byte[4]));
+        var index = new AssetIndex(root);
+        var held = index.LoadTexture("held");
+        var dropped = LoadWithoutHolding(index, "dropped");
+
+        Collect();
+        Assert.True(dropped.IsAlive);
+
+        index.ReleaseUnused();
+        Collect();
+
+        Assert.False(dropped.IsAlive);
+        Assert.Same(held, index.LoadTexture("held"));
+        Assert.NotNull(index.LoadTexture("dropped"));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference LoadWithoutHolding(AssetIndex index, string name) => new(index.LoadTexture(name));
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    private void Write(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+}
