@@ -60,7 +60,7 @@ public class ScriptReaderTests
     public void Line_feed_and_carriage_return_line_feed_scripts_parse_alike()
     {
         var text = Lines("// intro", "bookmark start", "", "delay 500", "jump start");
-        using var story = Play(new Game.ScriptSource("lf", text), new Game.ScriptSource("crlf", text.Replace("\n", "\r\n")));
+        using var story = Play(new Engine.Game.ScriptSource("lf", text), new Engine.Game.ScriptSource("crlf", text.Replace("\n", "\r\n")));
         var lf = story.Runner.ScriptMap["lf"].CommandList;
         var crlf = story.Runner.ScriptMap["crlf"].CommandList;
         Assert.Equal(lf.Keys, crlf.Keys);

@@ -1,0 +1,67 @@
+using Talewright.Desktop;
+using Talewright.Engine.Tests.Support;
+
+namespace Talewright.Engine.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void The_demo_plays_headless_and_logs_its_expected_lines()
+    {
+        var log = Path.Combine(Directory.CreateTempSubdirectory("talewright-log-").FullName, "out.tsv");
+        var data = Path.GetDirectoryName(log)!;
+        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "600", "--log", log, "--data-dir", data }, TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, exit);
+        var lines = File.ReadAllLines(log).Select(l => l.Split('\t')).ToList();
+        Assert.All(lines, fields => Assert.Equal(3, fields.Length));
+        Assert.Equal(
+            new[] { "error\tCannot find bookmark:nowhere in script:prologue", "error\tRun out of script! Script::chapter1 has no next script!" },
+            lines.Select(fields => fields[1] + "\t" + fields[2]));
+    }
+
+    [Theory]
+    [InlineData(new[] { "run" }, "run needs the game folder")]
+    [InlineData(new[] { "run", "g", "--headless" }, "--headless needs --frames N")]
+    [InlineData(new[] { "run", "g", "--headless", "--frames", "0" }, "--frames needs a positive whole number, not \"0\"")]
+    [InlineData(new[] { "run", "g", "--frames", "5" }, "--frames and --input need --headless")]
+    [InlineData(new[] { "run", "g", "--loud" }, "unknown option --loud")]
+    [InlineData(new[] { "fly" }, "unknown command fly")]
+    public void A_command_line_that_cannot_be_understood_says_why(string[] args, string message)
+    {
+        var error = new StringWriter();
+        Assert.Equal(Cli.UsageError, Cli.Execute(args, TextWriter.Null, error));
+        Assert.Contains("talewright: " + message, error.ToString());
+    }
+
+    [Fact]
+    public void Help_explains_every_option_of_run()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Cli.Execute(new[] { "run", "--help" }, output, TextWriter.Null));
+        foreach (var option in new[] { "--headless", "--frames", "--dt", "--input", "--scene", "--data-dir", "--log", "--fullscreen" })
+        {
+            Assert.Contains(option, output.ToString());
+        }
+    }
+
+    [Fact]
+    public void Check_reports_unknown_commands_with_their_lines()
+    {
+        using var game = new TempGame(
+            """{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt" }] }""",
+            ("main.txt", "hold\nhodl\n  indented\n"));
+        var output = new StringWriter();
+        Assert.Equal(Cli.Failure, Cli.Execute(new[] { "check", game.Root }, output, TextWriter.Null));
+        Assert.Contains("main.txt:2: error: Unknown command:hodl.", output.ToString());
+    }
+
+    [Fact]
+    public void A_bad_input_file_stops_start_up_naming_its_line()
+    {
+        var input = Path.GetTempFileName();
+        File.WriteAllText(input, "# comment\n10 click 5\n");
+        var error = new StringWriter();
+        Assert.Equal(Cli.Failure, Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "5", "--input", input }, TextWriter.Null, error));
+        Assert.Contains(input + ":2: click expects X Y", error.ToString());
+    }
+}

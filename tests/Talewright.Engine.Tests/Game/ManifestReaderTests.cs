@@ -1,0 +1,42 @@
+using Talewright.Engine.Game;
+using Talewright.Engine.Tests.Support;
+
+namespace Talewright.Engine.Tests.Game;
+
+public class ManifestReaderTests
+{
+    private const string Script = """{ "name": "main", "file": "main.txt" }""";
+
+    [Theory]
+    [InlineData("{ not json", "not valid JSON")]
+    [InlineData("""{ "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: is missing")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [] }""", "scripts: must name at least one script")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "other", "scripts": [SCRIPT] }""", "startingScript: no script is named \"other\"")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "gone.txt" }] }""", "scripts[0].file: file \"gone.txt\" not found")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "../main.txt" }] }""", "scripts[0].file: \"../main.txt\" must be a path inside the game folder")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt", "next": "b" }] }""", "scripts[0].next: no script is named \"b\"")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT, SCRIPT] }""", "scripts[1].name: a second script is named \"main\"")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "colour": 1 }""", "colour: is not a known field")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "firstScene": "Menu" }""", "firstScene: must be one of Startup, Title, Game")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt", "useInSaveGames": "yes" }] }""", "scripts[0].useInSaveGames: must be true or false")]
+    public void A_manifest_that_cannot_be_played_names_the_file_and_the_field(string manifest, string problem)
+    {
+        using var game = new TempGame(manifest.Replace("SCRIPT", Script), ("main.txt", "hold"));
+        var error = Assert.Throws<GameFolderException>(() => GameFolder.Load(game.Root));
+        Assert.StartsWith(game.Path("game.json") + ": ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void Reads_scripts_with_their_next_scripts_and_defaults()
+    {
+        using var game = new TempGame(
+            """{ "id": "t", "title": "T", "startingScript": "a", "scripts": [{ "name": "a", "file": "a.txt", "next": "b" }, { "name": "b", "file": "b.txt", "useInSaveGames": false }] }""",
+            ("a.txt", "hold"),
+            ("b.txt", "hold"));
+        var manifest = GameFolder.Load(game.Root).Manifest;
+        Assert.Equal("Game", manifest.FirstScene);
+        Assert.Equal(new ScriptEntry("a", "a.txt", null, "b", true), manifest.Scripts[0]);
+        Assert.False(manifest.Scripts[1].UseInSaveGames);
+    }
+}
