@@ -1,11 +1,13 @@
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Input;
+using Talewright.Engine.Platform.Tweening;
+using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Engine.Hosting;
 
 /// <summary>
-/// Owns the frame loop: input, scene update, coroutines, end-of-frame destruction, render,
-/// after-render; and serves the application services to the game.
+/// Owns the frame loop: input, pointer dispatch, scene update, tweens, coroutines,
+/// end-of-frame destruction, render, after-render; and serves the application services.
 /// </summary>
 public abstract class Host : IAppBackend
 {
@@ -31,6 +33,8 @@ public abstract class Host : IAppBackend
         App.Reset();
         App.Use(this);
         Log.ClearDebugBreak();
+        Tweens.Reset();
+        PointerDispatcher.Reset();
         Scene = buildScene(sceneName);
     }
 
@@ -40,8 +44,10 @@ public abstract class Host : IAppBackend
         Time.Advance(unscaledDeltaTime);
         InputState.BeginFrame();
         FeedInput();
+        PointerDispatcher.Update(scene);
         InputState.DeliverTouches();
         scene.Update();
+        Tweens.Update(Time.DeltaTime);
         scene.Coroutines.Update(Time.DeltaTime);
         scene.DestroyPending();
         Render(scene);

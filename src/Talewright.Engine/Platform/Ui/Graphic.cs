@@ -1,0 +1,33 @@
+using System.Numerics;
+using Talewright.Engine.Platform.Graphics;
+
+namespace Talewright.Engine.Platform.Ui;
+
+/// <summary>A drawn UI element: its colour, an alpha multiplier of the renderer, and whether it catches the pointer.</summary>
+public abstract class Graphic : UiBehaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Multiplies the colour's alpha when drawn, apart from <see cref="Color"/>.</summary>
+    public float RenderAlpha { get; set; } = 1f;
+
+    /// <summary>Whether the pointer stops at this graphic; even a fully transparent one catches it.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    internal bool IsHitBy(Vector2 canvasPoint) =>
+        RaycastTarget && RectTransform.ContainsCanvasPoint(canvasPoint) && IsInsideMasks(canvasPoint);
+
+    private bool IsInsideMasks(Vector2 canvasPoint)
+    {
+        for (var sceneObject = SceneObject; sceneObject is not null; sceneObject = sceneObject.Parent)
+        {
+            var mask = sceneObject.GetComponent<RectMask>();
+            if (mask is { IsActiveAndEnabled: true } && !mask.RectTransform.ContainsCanvasPoint(canvasPoint))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Talewright.Engine.Platform.Ui;
+
+/// <summary>
+/// Text drawn in the element's rectangle, with rich-text tags unless <see cref="RichText"/> is
+/// off. A colour tag replaces <see cref="Graphic.Color"/> for what it encloses.
+/// </summary>
+public sealed class UiText : Graphic
+{
+    /// <summary>Measures every text's glyphs; the desktop host puts its fonts here, headless keeps the fixed advance.</summary>
+    public static IGlyphMeasurer Measurer { get; set; } = new FixedAdvanceMeasurer();
+
+    public string Text { get; set; } = "";
+
+    public bool RichText { get; set; } = true;
+
+    public string FontName { get; set; } = "";
+
+    public int FontSize { get; set; } = 14;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Multiplies each line's height to give the distance to the next line.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    public TextStyle BaseStyle => new(FontName, FontSize, Bold, false, Color);
+
+    public IReadOnlyList<TextRun> GetRuns() =>
+        RichText ? RichTextParser.Parse(Text, BaseStyle) : new[] { new TextRun(Text, BaseStyle) };
+
+    /// <summary>The text laid out in <see cref="RectTransform.GetCanvasRect"/>; the renderer adds the element's scale and rotation.</summary>
+    public TextLayout GetLayout() =>
+        TextLayout.Build(GetRuns(), RectTransform.GetCanvasRect(), Alignment, LineSpacing, Measurer);
+}

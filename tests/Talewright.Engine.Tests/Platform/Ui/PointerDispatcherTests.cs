@@ -1,0 +1,186 @@
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
+
+namespace Talewright.Engine.Tests.Platform.Ui;
+
+public class PointerDispatcherTests
+{
+    private readonly UiScene ui = new();
+    private readonly List<string> events = new();
+
+    [Fact]
+    public void A_press_and_release_over_the_same_button_clicks_it_once()
+    {
+        Watch(ui.AddButton("ok", 100, 100, 200, 50));
+
+        ui.Press(150, 120);
+        Assert.True(PointerDispatcher.PressHitUi);
+        Assert.Equal(new[] { "enter ok" }, events);
+        ui.Release(150, 120);
+        ui.MoveTo(150, 121);
+
+        Assert.Equal(new[] { "enter ok", "click ok" }, events);
+        Assert.False(PointerDispatcher.PressHitUi);
+    }
+
+    [Fact]
+    public void Releasing_elsewhere_is_no_click()
+    {
+        Watch(ui.AddButton("ok", 100, 100, 200, 50));
+
+        ui.Press(150, 120);
+        ui.Release(500, 500);
+
+        Assert.Equal(new[] { "enter ok", "leave ok" }, events);
+    }
+
+    [Fact]
+    public void Enter_and_leave_follow_the_pointer_from_button_to_button()
+    {
+        Watch(ui.AddButton("a", 0, 0, 100, 100));
+        Watch(ui.AddButton("b", 100, 0, 100, 100));
+
+        ui.MoveTo(50, 50);
+        ui.MoveTo(60, 50);
+        ui.MoveTo(150, 50);
+        ui.MoveTo(500, 500);
+
+        Assert.Equal(new[] { "enter a", "leave a", "enter b", "leave b" }, events);
+    }
+
+    [Fact]
+    public void The_frontmost_canvas_wins_whatever_the_creation_order()
+    {
+        var front = ui.AddCanvas("front", 10);
+        var back = ui.AddCanvas("back", -10);
+        Watch(ui.AddButton("on front", 0, 0, 100, 100, front.SceneObject));
+        Watch(ui.AddButton("on back", 0, 0, 100, 100, back.SceneObject));
+        Watch(ui.AddButton("on middle", 0, 0, 100, 100));
+
+        ui.Click(50, 50);
+
+        Assert.Equal(new[] { "enter on front", "click on front" }, events);
+    }
+
+    [Fact]
+    public void Within_a_canvas_later_siblings_are_in_front_and_children_in_front_of_their_parent()
+    {
+        var parent = Watch(ui.AddButton("parent", 0, 0, 300, 300));
+        Watch(ui.AddButton("earlier", 0, 0, 100, 100));
+        Watch(ui.AddButton("later", 0, 0, 100, 100));
+
+        ui.Click(50, 50);
+        ui.Click(250, 250);
+
+        Assert.Equal(new[] { "enter later", "click later", "leave later", "enter parent", "click parent" }, events);
+        Assert.Equal(new[] { "later", "earlier", "parent" }, UiRaycaster.RaycastAll(ui.Scene, new(50, 670)).Select(g => g.Name));
+    }
+
+    [Fact]
+    public void A_graphic_that_is_not_a_raycast_target_disabled_or_inactive_lets_the_pointer_through()
+    {
+        Watch(ui.AddButton("beneath", 0, 0, 100, 100));
+        var label = ui.AddRect("label", 0, 0, 100, 100).SceneObject.AddComponent<UiText>();
+        label.RaycastTarget = false;
+        ui.AddImage("disabled", 0, 0, 100, 100).Enabled = false;
+        ui.AddImage("inactive", 0, 0, 100, 100).SceneObject.Active = false;
+        var transparent = ui.AddImage("transparent", 200, 0, 100, 100);
+        transparent.Color = Color.Clear;
+
+        ui.Click(50, 50);
+        ui.Press(250, 50);
+
+        Assert.Equal(new[] { "enter beneath", "click beneath", "leave beneath" }, events);
+        Assert.True(PointerDispatcher.PressHitUi);
+    }
+
+    [Fact]
+    public void An_empty_rectangle_catches_nothing_and_touching_buttons_share_no_edge()
+    {
+        Watch(ui.AddButton("left", 0, 0, 100, 100));
+        Watch(ui.AddButton("right", 100, 0, 100, 100));
+        ui.Scene.CreateObject("empty label", ui.Canvas.SceneObject).AddComponent<UiText>();
+
+        ui.Click(100, 50);
+        ui.Click(640, 360);
+
+        Assert.Equal(new[] { "enter right", "click right", "leave right" }, events);
+    }
+
+    [Fact]
+    public void A_press_on_a_child_graphic_goes_to_the_button_above_it()
+    {
+        var button = Watch(ui.AddButton("slot", 0, 0, 300, 100));
+        ui.AddImage("thumbnail", 10, 10, 50, 50, button.SceneObject);
+
+        ui.Click(20, 20);
+
+        Assert.Equal(new[] { "enter slot", "click slot" }, events);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_reports_the_pointer_but_takes_no_click()
+    {
+        var button = Watch(ui.AddButton("off", 0, 0, 100, 100));
+        button.Interactable = false;
+
+        ui.Click(50, 50);
+
+        Assert.Equal(new[] { "enter off" }, events);
+        Assert.Equal(ButtonState.Disabled, button.State);
+    }
+
+    [Fact]
+    public void Sprite_swap_shows_each_state_on_the_target_image()
+    {
+        var button = ui.AddButton("swap", 0, 0, 100, 100);
+        var image = button.TargetImage!;
+        var normal = Texture.Solid("normal", 1, 1, Color.White);
+        image.Texture = normal;
+        button.HighlightedTexture = Texture.Solid("rollover", 1, 1, Color.White);
+        button.PressedTexture = Texture.Solid("clicked", 1, 1, Color.White);
+        button.DisabledTexture = Texture.Solid("disabled", 1, 1, Color.White);
+        var shown = new List<string>();
+        void Note() => shown.Add($"{button.State} {image.DisplayedTexture!.Name}");
+
+        Note();
+        ui.MoveTo(50, 50);
+        Note();
+        ui.Press(50, 50);
+        Note();
+        ui.Release(50, 50);
+        Note();
+        ui.MoveTo(500, 500);
+        Note();
+        button.Interactable = false;
+        Note();
+        button.PressedTexture = null;
+        button.Interactable = true;
+        ui.Press(50, 50);
+        Note();
+
+        Assert.Equal(
+            new[] { "Normal normal", "Highlighted rollover", "Pressed clicked", "Highlighted rollover", "Normal normal", "Disabled disabled", "Pressed normal" },
+            shown);
+        Assert.Same(normal, image.Texture);
+    }
+
+    [Fact]
+    public void A_press_on_nothing_hits_no_ui()
+    {
+        Watch(ui.AddButton("ok", 0, 0, 100, 100));
+
+        ui.Press(640, 360);
+
+        Assert.False(PointerDispatcher.PressHitUi);
+        Assert.Empty(events);
+    }
+
+    private UiButton Watch(UiButton button)
+    {
+        button.Clicked += () => events.Add("click " + button.Name);
+        button.PointerEntered += () => events.Add("enter " + button.Name);
+        button.PointerExited += () => events.Add("leave " + button.Name);
+        return button;
+    }
+}
