@@ -1,6 +1,8 @@
 using Talewright.Engine.Input;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
+using Talewright.Engine.Variables;
 
 namespace Talewright.Engine.Game;
 
@@ -41,6 +43,8 @@ public sealed class GameSceneBuilder(GameFolder game)
         }
 
         runnerObject.AddComponent(new GameScriptManager { StartingScript = readers[startingScript] });
+        scene.CreateObject("VariableManager").AddComponent<VariableManager>();
+        scene.CreateObject("GameOptionsManager").AddComponent<GameOptionsManager>();
         return scene;
     }
 }

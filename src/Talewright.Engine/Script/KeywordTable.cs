@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Talewright.Engine.Script.Commands;
 using Talewright.Engine.Script.Threads;
+using Talewright.Engine.Variables.Commands;
 
 namespace Talewright.Engine.Script;
 
@@ -29,6 +30,13 @@ public static class KeywordTable
         ["thread"] = ParseThread,
         ["threadhold"] = _ => new HoldThreadGSC(),
         ["threadbegin"] = _ => new BeginThreadGSC(),
+
+        // Variables
+        ["variable"] = VariableGSC.Parse,
+        ["localvariable"] = VariableGSC.ParseLocal,
+        ["copyvariable"] = CopyVariableGSC.Parse,
+        ["triggervariable"] = TriggerVariableGSC.Parse,
+        ["if"] = IfGSC.Parse,
     };
 
     public static IReadOnlyCollection<string> Keywords => Parsers.Keys;

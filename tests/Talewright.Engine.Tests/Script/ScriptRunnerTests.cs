@@ -154,7 +154,7 @@ public class ScriptRunnerTests
     public void Save_slot_pages_stay_between_one_and_ten()
     {
         using var story = Play("hold");
-        var variables = story.Host.Scene!.CreateObject("Variables").AddComponent<Variables.VariableManager>();
+        var variables = Engine.Variables.VariableManager.Instance!;
         for (var i = 0; i < 12; i++)
         {
             story.Runner.NextPage();

@@ -1,0 +1,63 @@
+using Talewright.Engine.Platform;
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Variables.Commands;
+
+/// <summary>"copyvariable": copies a variable's value and kind into another variable.</summary>
+public sealed class CopyVariableGSC(string destination, bool destinationGlobal, string source, bool sourceGlobal) : GameScriptCommand
+{
+    public string VariableName1 { get; } = destination;
+
+    public string VariableName2 { get; } = source;
+
+    public bool bGlobal1 { get; } = destinationGlobal;
+
+    public bool bGlobal2 { get; } = sourceGlobal;
+
+    public override CommandKind GetCommandType() => CommandKind.CopyVariable;
+
+    public static GameScriptCommand Parse(string line)
+    {
+        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
+        var (destination, destinationGlobal) = VariableNames.Split(GameScriptReader.GetStringParameter(1, parameters));
+        var (source, sourceGlobal) = VariableNames.Split(GameScriptReader.GetStringParameter(2, parameters));
+        return new CopyVariableGSC(destination, destinationGlobal, source, sourceGlobal);
+    }
+
+    /// <summary>
+    /// The value is read by name, so a global hides a playthrough variable of the same name.
+    /// A missing source copies nothing: writing -1 or an empty text would pass for a value.
+    /// </summary>
+    protected override void Begin()
+    {
+        if (VariableManager.Instance is not { } store)
+        {
+            return;
+        }
+
+        var destination = ProcessVariableNamesInString(VariableName1);
+        var source = ProcessVariableNamesInString(VariableName2);
+        switch (store.GetVariable(source, bGlobal2))
+        {
+            case null:
+                Log.Error("Cannot find variable to copy:" + source);
+                break;
+            case VariableString:
+                if (store.GetStringValue(source) is { } text)
+                {
+                    store.SetString(destination, text, null, bGlobal1);
+                }
+
+                break;
+            default:
+                store.SetInt(destination, store.GetIntValue(source), null, bGlobal1);
+                break;
+        }
+    }
+
+    protected override bool DoUpdate(float deltaTime) => false;
+
+    protected override void Finish()
+    {
+    }
+}
