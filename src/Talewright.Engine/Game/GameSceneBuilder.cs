@@ -29,6 +29,7 @@ public sealed class GameSceneBuilder(GameFolder game)
     {
         var scene = new Scene("Game");
         scene.CreateObject("TouchInputManager").AddComponent<TouchInputManager>();
+        scene.CreateObject("KeyManager").AddComponent<KeyManager>();
         var runnerObject = scene.CreateObject("GameScriptManager");
         var readers = new Dictionary<string, GameScriptReader>();
         foreach (var script in scripts)

@@ -51,6 +51,14 @@ public sealed partial class GameScriptManager
             {
                 (next, alreadyStarted) = AfterHoldingManager(manager, next);
             }
+
+            if (bFinishingCurrentCommand && current.bInterrupted && CurrentGSC == current)
+            {
+                // The binding that interrupted it went nowhere: the command carries on.
+                bFinishingCurrentCommand = false;
+                current.Resume();
+                return false;
+            }
         }
 
         if (bHalted)

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Talewright.Engine.Input.Commands;
 using Talewright.Engine.Script.Commands;
 using Talewright.Engine.Script.Threads;
 using Talewright.Engine.Variables.Commands;
@@ -30,6 +31,14 @@ public static class KeywordTable
         ["thread"] = ParseThread,
         ["threadhold"] = _ => new HoldThreadGSC(),
         ["threadbegin"] = _ => new BeginThreadGSC(),
+
+        // Keys and events
+        ["setkey"] = SetKeyGSC.Parse,
+        ["event"] = EventGSC.Parse,
+        ["tempdisablekey"] = TempDisableKeyGSC.ParseKey,
+        ["tempdisablekeys"] = TempDisableKeyGSC.ParseAllKeys,
+        ["restorekey"] = RestoreTempDisabledKeyGSC.ParseKey,
+        ["restorekeys"] = RestoreTempDisabledKeyGSC.ParseAllKeys,
 
         // Variables
         ["variable"] = VariableGSC.Parse,

@@ -151,6 +151,19 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_key_binding_to_a_missing_script_leaves_the_interrupted_hold_waiting()
+    {
+        var events = new InputEvent[] { new KeyEvent(10, 1, Engine.Platform.Input.KeyCode.Escape), new ClickEvent(20, 2, new(640, 360)) };
+        using var story = Play(events, new ScriptSource("main", Lines("setkey 27 missing start", "hold", "hold")));
+        story.Step(15);
+        Assert.Equal(new[] { "Cannot find script:missing from current Script::main" }, story.Messages);
+        Assert.Equal(2, story.CurrentLine);
+        Assert.False(story.Runner.bHalted);
+        story.Step(10);
+        Assert.Equal(3, story.CurrentLine);
+    }
+
+    [Fact]
     public void Save_slot_pages_stay_between_one_and_ten()
     {
         using var story = Play("hold");

@@ -1,0 +1,35 @@
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Input.Commands;
+
+/// <summary>"tempdisablekey" (one binding) and "tempdisablekeys" (all of them).</summary>
+public sealed class TempDisableKeyGSC(int key, bool useKey) : GameScriptCommand
+{
+    public int Key { get; } = key;
+
+    public bool bUseKey { get; } = useKey;
+
+    public override CommandKind GetCommandType() => CommandKind.TempDisableKey;
+
+    public static GameScriptCommand ParseKey(string line) => KeyNumberParameter.Parse(line, key => new TempDisableKeyGSC(key, true));
+
+    public static GameScriptCommand ParseAllKeys(string line) => new TempDisableKeyGSC(0, false);
+
+    protected override void Begin()
+    {
+        if (bUseKey)
+        {
+            KeyManager.Instance?.TemporarilyDisableKey(Key);
+        }
+        else
+        {
+            KeyManager.Instance?.TemporarilyDisableKeys();
+        }
+    }
+
+    protected override bool DoUpdate(float deltaTime) => false;
+
+    protected override void Finish()
+    {
+    }
+}

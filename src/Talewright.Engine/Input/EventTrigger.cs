@@ -1,0 +1,16 @@
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Input;
+
+/// <summary>One event binding: a named event and the script location it calls.</summary>
+public sealed class EventTrigger(string eventType, string scriptName, string bookmarkName)
+{
+    public string EventType { get; } = eventType;
+
+    public string ScriptName { get; set; } = scriptName;
+
+    public string BookmarkName { get; set; } = bookmarkName;
+
+    /// <summary>An event always calls, so the story returns to where it was.</summary>
+    public void Fire() => GameScriptManager.Instance?.Script(ScriptName, BookmarkName, true);
+}

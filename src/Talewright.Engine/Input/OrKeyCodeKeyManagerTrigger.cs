@@ -1,0 +1,13 @@
+using Talewright.Engine.Platform.Input;
+
+namespace Talewright.Engine.Input;
+
+/// <summary>Either key released in this frame, the left or right one of a pair.</summary>
+public sealed class OrKeyCodeKeyManagerTrigger(KeyCode code1, KeyCode code2) : KeyManagerTrigger
+{
+    public KeyCode Code1 { get; } = code1;
+
+    public KeyCode Code2 { get; } = code2;
+
+    public override bool WasTriggered() => InputState.GetKeyUp(Code1) || InputState.GetKeyUp(Code2);
+}
