@@ -6,4 +6,5 @@ public sealed record GameManifest(
     string Title,
     string StartingScript,
     IReadOnlyList<ScriptEntry> Scripts,
-    string FirstScene);
+    string FirstScene,
+    Preload? Preload = null);

@@ -1,7 +1,14 @@
+using Talewright.Engine.Assets;
+using Talewright.Engine.Audio;
 using Talewright.Engine.Input;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Audio;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Script;
+using Talewright.Engine.Stage;
+using Talewright.Engine.Stage.Text;
 using Talewright.Engine.Variables;
 
 namespace Talewright.Engine.Game;
@@ -12,6 +19,8 @@ namespace Talewright.Engine.Game;
 /// </summary>
 public sealed class GameSceneBuilder(GameFolder game)
 {
+    private readonly AssetIndex assets = IndexAssets(game);
+
     public Scene Build(string sceneName)
     {
         // Until the start-up and title scenes exist, every scene name plays the story.
@@ -21,11 +30,14 @@ public sealed class GameSceneBuilder(GameFolder game)
             entry.Next,
             entry.UseInSaveGames,
             entry.MobileFile is null ? null : game.ReadScript(entry.MobileFile)));
-        return BuildStory(scripts.ToList(), game.Manifest.StartingScript);
+        return BuildStory(scripts.ToList(), game.Manifest.StartingScript, assets, game.Manifest.Preload);
     }
 
+    /// <summary>In front of every canvas layer.</summary>
+    public const int OverlaySortingOrder = 1000;
+
     /// <summary>The scene in which the story is played.</summary>
-    public static Scene BuildStory(IReadOnlyList<ScriptSource> scripts, string startingScript)
+    public static Scene BuildStory(IReadOnlyList<ScriptSource> scripts, string startingScript, AssetIndex? assets = null, Preload? preload = null)
     {
         var scene = new Scene("Game");
         scene.CreateObject("TouchInputManager").AddComponent<TouchInputManager>();
@@ -44,8 +56,44 @@ public sealed class GameSceneBuilder(GameFolder game)
         }
 
         runnerObject.AddComponent(new GameScriptManager { StartingScript = readers[startingScript] });
+        scene.CreateObject("ResourceManager").AddComponent(CreateResourceManager(assets, preload ?? Preload.None));
+        scene.CreateObject("CanvasManager").AddComponent<CanvasManager>();
+        scene.CreateObject("ImageManager").AddComponent<ImageManager>();
+        TextBoxBuilder.Build(scene);
+        var audioObject = scene.CreateObject("AudioManager");
+        audioObject.AddComponent(new AudioManager { SFXParent = scene.CreateObject("Sounds", audioObject) });
         scene.CreateObject("VariableManager").AddComponent<VariableManager>();
         scene.CreateObject("GameOptionsManager").AddComponent<GameOptionsManager>();
+        scene.CreateObject("Camera").AddComponent<ScreenshotManager>();
+        BuildOverlay(scene);
         return scene;
+    }
+
+    /// <summary>The panels in front of every layer: the backlog view.</summary>
+    private static void BuildOverlay(Scene scene)
+    {
+        var overlay = scene.CreateObject("Overlay");
+        overlay.AddComponent(new Canvas { SortingOrder = OverlaySortingOrder });
+        scene.CreateObject("BacklogView", overlay).AddComponent<BacklogView>();
+    }
+
+    private static ResourceManager CreateResourceManager(AssetIndex? assets, Preload preload) => new()
+    {
+        Assets = assets,
+        LoadedTextures = preload.Textures.Select(name => assets?.LoadTexture(name)).OfType<Texture>().ToList(),
+        LoadedClips = preload.Clips.Select(name => assets?.LoadClip(name)).OfType<AudioClip>().ToList(),
+    };
+
+    // Two assets of one name are a fault of the game folder, reported like the manifest's.
+    private static AssetIndex IndexAssets(GameFolder game)
+    {
+        try
+        {
+            return new AssetIndex(game.Root);
+        }
+        catch (AssetIndexException e)
+        {
+            throw new GameFolderException($"{Path.Combine(game.Root, AssetIndex.FolderName)}: {e.Message}");
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Talewright.Engine.Assets;
 
 namespace Talewright.Engine.Game;
 
@@ -9,8 +10,9 @@ namespace Talewright.Engine.Game;
 public static class ManifestReader
 {
     public static readonly string[] SceneNames = { "Startup", "Title", "Game" };
-    private static readonly string[] RootFields = { "id", "title", "startingScript", "scripts", "firstScene" };
+    private static readonly string[] RootFields = { "id", "title", "startingScript", "scripts", "firstScene", "preload" };
     private static readonly string[] ScriptFields = { "name", "file", "mobileFile", "next", "useInSaveGames" };
+    private static readonly string[] PreloadFields = { "textures", "clips" };
 
     public static GameManifest Read(string gameFolder)
     {
@@ -38,6 +40,8 @@ public static class ManifestReader
 
     private sealed class Checker(string path, string gameFolder)
     {
+        private AssetIndex? assets;
+
         public GameManifest Manifest(JsonElement root)
         {
             if (root.ValueKind != JsonValueKind.Object)
@@ -52,7 +56,8 @@ public static class ManifestReader
                 String(root, "title", ""),
                 String(root, "startingScript", ""),
                 scripts,
-                OptionalString(root, "firstScene", "") ?? "Game");
+                OptionalString(root, "firstScene", "") ?? "Game",
+                OptionalPreload(root));
             CheckReferences(manifest);
             return manifest;
         }
@@ -91,6 +96,74 @@ public static class ManifestReader
             }
 
             return scripts;
+        }
+
+        private Preload OptionalPreload(JsonElement root)
+        {
+            if (!root.TryGetProperty("preload", out var preload) || preload.ValueKind == JsonValueKind.Null)
+            {
+                return Preload.None;
+            }
+
+            if (preload.ValueKind != JsonValueKind.Object)
+            {
+                Fail("preload", "must be an object");
+            }
+
+            RejectUnknown(preload, PreloadFields, "preload.");
+            return new Preload(AssetNameList(preload, "textures"), AssetNameList(preload, "clips"));
+        }
+
+        private List<string> AssetNameList(JsonElement preload, string field)
+        {
+            var names = new List<string>();
+            if (!preload.TryGetProperty(field, out var array) || array.ValueKind == JsonValueKind.Null)
+            {
+                return names;
+            }
+
+            if (array.ValueKind != JsonValueKind.Array)
+            {
+                Fail("preload." + field, "must be an array");
+            }
+
+            var index = 0;
+            foreach (var element in array.EnumerateArray())
+            {
+                var at = $"preload.{field}[{index}]";
+                var name = element.ValueKind == JsonValueKind.String ? element.GetString()! : "";
+                if (name.Length == 0)
+                {
+                    Fail(at, "must be a non-empty string");
+                }
+
+                if (names.Contains(name))
+                {
+                    Fail(at, $"\"{name}\" is listed twice");
+                }
+
+                if (!Assets().Contains(name))
+                {
+                    Fail(at, $"no asset is named \"{name}\"");
+                }
+
+                names.Add(name);
+                index++;
+            }
+
+            return names;
+        }
+
+        private AssetIndex Assets()
+        {
+            try
+            {
+                return assets ??= new AssetIndex(gameFolder);
+            }
+            catch (AssetIndexException e)
+            {
+                throw new GameFolderException($"{path}: preload: {e.Message}");
+            }
         }
 
         private void CheckReferences(GameManifest manifest)

@@ -1,4 +1,6 @@
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Input;
 using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Platform.Ui;
@@ -11,6 +13,9 @@ namespace Talewright.Engine.Hosting;
 /// </summary>
 public abstract class Host : IAppBackend
 {
+    public const int CanvasWidth = 1280;
+    public const int CanvasHeight = 720;
+
     private readonly Func<string, Scene> buildScene;
     private string? pendingScene;
 
@@ -52,6 +57,7 @@ public abstract class Host : IAppBackend
         scene.DestroyPending();
         Render(scene);
         AfterRender(scene);
+        GrabScreenshotIfAsked();
         SwitchSceneIfAsked(scene);
     }
 
@@ -85,6 +91,17 @@ public abstract class Host : IAppBackend
 
     protected virtual void AfterRender(Scene scene)
     {
+    }
+
+    /// <summary>The frame just drawn, for thumbnails; a host without a screen hands a plain one.</summary>
+    protected virtual FramePixels CaptureFrame() => FramePixels.Solid(CanvasWidth, CanvasHeight, Color.Black);
+
+    private void GrabScreenshotIfAsked()
+    {
+        if (ScreenshotManager.Instance is { GrabScreenshot: true } screenshots)
+        {
+            screenshots.Grab(CaptureFrame());
+        }
     }
 
     private void SwitchSceneIfAsked(Scene scene)

@@ -154,6 +154,40 @@ public sealed partial class GameScriptManager : Component
 
     public void ClearBacklog() => Backlog.Clear();
 
+    /// <summary>
+    /// The shown dialogue, oldest first, as sections of 251 entries' texts each (the last one
+    /// shorter). Entries whose command is not on a main path (thread bodies) are skipped.
+    /// </summary>
+    public List<string> GetBacklogText()
+    {
+        var sections = new List<string>();
+        var current = new System.Text.StringBuilder();
+        var count = 0;
+        foreach (var entry in Backlog)
+        {
+            var command = ScriptMap.GetValueOrDefault(entry.ScriptName)?.LookupCommand(entry.LineNumber);
+            if (command is null)
+            {
+                continue;
+            }
+
+            current.Append(command.AddToLog());
+            if (++count == LinesPerText + 1)
+            {
+                sections.Add(current.ToString());
+                current.Clear();
+                count = 0;
+            }
+        }
+
+        if (count > 0)
+        {
+            sections.Add(current.ToString());
+        }
+
+        return sections;
+    }
+
     private static bool IsOn(string parameter) => parameter is not ("N" or "F");
 
     private IEnumerator<CoroutineWait?> AndBegin()

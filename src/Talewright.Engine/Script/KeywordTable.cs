@@ -1,7 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
+using Talewright.Engine.Audio.Commands;
 using Talewright.Engine.Input.Commands;
+using Talewright.Engine.Persistence.Commands;
+using Talewright.Engine.Script.Backlog;
 using Talewright.Engine.Script.Commands;
 using Talewright.Engine.Script.Threads;
+using Talewright.Engine.Stage.Commands;
+using Talewright.Engine.Stage.Text.Commands;
 using Talewright.Engine.Variables.Commands;
 
 namespace Talewright.Engine.Script;
@@ -32,6 +37,33 @@ public static class KeywordTable
         ["threadhold"] = _ => new HoldThreadGSC(),
         ["threadbegin"] = _ => new BeginThreadGSC(),
 
+        // Backlog
+        ["backlog"] = BacklogGSC.Parse,
+        ["backlogclear"] = _ => new BacklogClearGSC(),
+        ["backlogsetting"] = BacklogSettingGSC.Parse,
+        ["backlog첫setting"] = BacklogBlankSettingGSC.Parse,
+        ["hidebacklog"] = _ => new HideBacklogGSC(),
+
+        // Screenshots
+        ["capturescreenshot"] = _ => new CaptureScreenshotGSC(),
+
+        // Images
+        ["CG"] = CGGSC.Parse,
+        ["omakeCG"] = OMakeCGGSC.Parse,
+        ["omakeadd"] = OMakeAddGSC.Parse,
+        ["move"] = MoveGSC.Parse,
+        ["size"] = SizeGSC.Parse,
+        ["shake"] = ShakeGSC.Parse,
+        ["fadein"] = FadeInGSC.Parse,
+        ["fadeout"] = FadeOutGSC.Parse,
+        ["transparency"] = TransparencyGSC.Parse,
+        ["layerorder"] = LayerOrderGSC.Parse,
+        ["screencolor"] = ScreenColorGSC.Parse,
+        ["startcoordinate"] = StartCoordinateGSC.Parse,
+        ["ignorecamera"] = IgnoreCameraGSC.Parse,
+        ["cameraignore"] = IgnoreCameraGSC.Parse,
+        ["donotmakeopaque"] = _ => new DoNotMakeOpaqueGSC(),
+
         // Keys and events
         ["setkey"] = SetKeyGSC.Parse,
         ["event"] = EventGSC.Parse,
@@ -39,6 +71,31 @@ public static class KeywordTable
         ["tempdisablekeys"] = TempDisableKeyGSC.ParseAllKeys,
         ["restorekey"] = RestoreTempDisabledKeyGSC.ParseKey,
         ["restorekeys"] = RestoreTempDisabledKeyGSC.ParseAllKeys,
+
+        // Sound
+        ["bgm"] = BGMGSC.Parse,
+        ["sfx"] = SFXGSC.ParseSFX,
+        ["voice"] = SFXGSC.ParseVoice,
+
+        // Text
+        ["text"] = TextGSC.Parse,
+        ["textconnect"] = TextConnectGSC.Parse,
+        ["textnewline"] = _ => new LineBreakGSC(),
+        ["textclear"] = _ => new TextClearGSC(),
+        ["textcolor"] = TextColorGSC.Parse,
+        ["textsize"] = TextSizeGSC.Parse,
+        ["textbold"] = TextBoldGSC.Parse,
+        ["textfont"] = TextFontGSC.Parse,
+        ["textshadow"] = TextShadowGSC.Parse,
+        ["textshadowcolor"] = TextShadowColorGSC.Parse,
+        ["textspacing"] = TextSpacingGSC.Parse,
+        ["textspeed"] = TextSpeedGSC.Parse,
+        ["textparagraph"] = TextParagraphGSC.Parse,
+        ["textfade"] = TextFadeGSC.Parse,
+        ["textarea"] = TextAreaGSC.Parse,
+        ["textboxarea"] = TextBoxAreaGSC.Parse,
+        ["textboxskin"] = TextBoxSkinGSC.Parse,
+        ["textboxhide"] = TextBoxHideGSC.Parse,
 
         // Variables
         ["variable"] = VariableGSC.Parse,

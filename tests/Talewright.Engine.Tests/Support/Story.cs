@@ -1,3 +1,4 @@
+using Talewright.Engine.Assets;
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Platform;
@@ -11,11 +12,11 @@ namespace Talewright.Engine.Tests.Support;
 /// </summary>
 public sealed class Story : IDisposable
 {
-    private Story(IReadOnlyList<ScriptSource> scripts, IEnumerable<InputEvent>? events)
+    private Story(IReadOnlyList<ScriptSource> scripts, IEnumerable<InputEvent>? events, AssetIndex? assets = null, Preload? preload = null)
     {
         Log.ClearSinks();
         Log.AddSink(LogSink);
-        Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, scripts[0].Name), events);
+        Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, scripts[0].Name, assets, preload), events);
         Host.Start("Game");
     }
 
@@ -35,6 +36,10 @@ public sealed class Story : IDisposable
     public static Story Play(string text, IEnumerable<InputEvent>? events = null) => new(new[] { new ScriptSource("main", text) }, events);
 
     public static Story Play(params ScriptSource[] scripts) => new(scripts, null);
+
+    /// <summary>A story whose assets are the "assets" folder under <paramref name="gameRoot"/>.</summary>
+    public static Story PlayWithAssets(string text, string gameRoot, Preload? preload = null) =>
+        new(new[] { new ScriptSource("main", text) }, null, new AssetIndex(gameRoot), preload);
 
     public static Story Play(IEnumerable<InputEvent> events, params ScriptSource[] scripts) => new(scripts, events);
 

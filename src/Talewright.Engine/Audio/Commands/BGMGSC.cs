@@ -1,0 +1,57 @@
+using Talewright.Engine.Assets;
+using Talewright.Engine.Platform.Audio;
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Audio.Commands;
+
+/// <summary>"bgm": replaces whatever music plays with the file, once or looping.</summary>
+public sealed class BGMGSC : GameScriptCommand
+{
+    public BGMGSC(string times, string file)
+    {
+        Name = file;
+        Filename = file;
+        NumLoops = times;
+    }
+
+    public string Name { get; }
+
+    public string Filename { get; }
+
+    /// <summary>The repeat text: "repeat" loops, anything else plays once.</summary>
+    public string NumLoops { get; }
+
+    public string PureFile { get; private set; } = "";
+
+    public override CommandKind GetCommandType() => CommandKind.BGM;
+
+    /// <summary>A lone ".mp3" parameter is the file, played once.</summary>
+    public static GameScriptCommand Parse(string line)
+    {
+        var parameters = GameScriptReader.SplitIntoParameters(line, 3);
+        var times = GameScriptReader.GetStringParameter(1, parameters);
+        var file = GameScriptReader.GetStringParameter(2, parameters);
+        if (times.Contains(".mp3", StringComparison.Ordinal) && file.Length == 0)
+        {
+            file = times;
+            times = "1";
+        }
+
+        return new BGMGSC(times, file);
+    }
+
+    protected override void Begin()
+    {
+        PureFile = AssetNames.FromPath(Filename);
+        var clip = ResourceManager.Instance?.Load(PureFile) as AudioClip;
+        var audio = AudioManager.Instance;
+        audio?.RemoveBGM();
+        audio?.AddBGM(Name, PureFile, clip, NumLoops);
+    }
+
+    protected override bool DoUpdate(float deltaTime) => false;
+
+    protected override void Finish()
+    {
+    }
+}

@@ -1,0 +1,92 @@
+using Talewright.Engine.Assets;
+using Talewright.Engine.Platform.Audio;
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Audio.Commands;
+
+/// <summary>"sfx" and "voice": start a named effect or the voice line, or stop one.</summary>
+public sealed class SFXGSC : GameScriptCommand
+{
+    public SFXGSC(string name, string file, string times, bool isVoice)
+    {
+        Name = name;
+        Filename = file;
+        NumLoops = times;
+        IsVoice = isVoice;
+    }
+
+    public string Name { get; }
+
+    public string Filename { get; }
+
+    /// <summary>The repeat text: a number of replays, or "repeat" to loop.</summary>
+    public string NumLoops { get; }
+
+    public bool IsVoice { get; }
+
+    /// <summary>Stops the sound called <see cref="Name"/>, or the current voice when the name is empty.</summary>
+    public bool bRemove { get; init; }
+
+    public string PureFile { get; private set; } = "";
+
+    public override CommandKind GetCommandType() => CommandKind.SFX;
+
+    /// <summary>Without a file, a name holding ".mp3" is the file; any other name is the sound to stop.</summary>
+    public static GameScriptCommand ParseSFX(string line)
+    {
+        var parameters = GameScriptReader.SplitIntoParameters(line, 3);
+        var name = GameScriptReader.GetStringParameter(1, parameters);
+        var file = GameScriptReader.GetStringParameter(2, parameters);
+        var times = GameScriptReader.GetStringParameter(3, parameters);
+        if (file.Length > 0 || name.Contains(".mp3", StringComparison.Ordinal))
+        {
+            return new SFXGSC(name, file.Length > 0 ? file : name, times, isVoice: false);
+        }
+
+        return new SFXGSC(name, file, times, isVoice: false) { bRemove = true };
+    }
+
+    /// <summary>Without a file the name is the file; with neither, the current voice stops.</summary>
+    public static GameScriptCommand ParseVoice(string line)
+    {
+        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
+        var name = GameScriptReader.GetStringParameter(1, parameters);
+        var file = GameScriptReader.GetStringParameter(2, parameters);
+        return new SFXGSC(name, file.Length > 0 ? file : name, "", isVoice: true) { bRemove = name.Length == 0 && file.Length == 0 };
+    }
+
+    protected override void Begin()
+    {
+        var audio = AudioManager.Instance;
+        if (bRemove)
+        {
+            if (Name.Length == 0)
+            {
+                audio?.RemoveCurrentVoice();
+            }
+            else
+            {
+                audio?.RemoveAudio(Name);
+            }
+
+            return;
+        }
+
+        PureFile = AssetNames.FromPath(ProcessVariableNamesInString(Filename));
+        var clip = ResourceManager.Instance?.Load(PureFile) as AudioClip;
+        if (IsVoice)
+        {
+            audio?.AddVoice(Name, PureFile, clip);
+        }
+        else
+        {
+            audio?.AddSFX(Name, PureFile, clip, NumLoops);
+        }
+    }
+
+    protected override bool DoUpdate(float deltaTime) => false;
+
+    protected override void Finish()
+    {
+    }
+}

@@ -1,0 +1,70 @@
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Storage;
+
+namespace Talewright.Engine.Persistence;
+
+/// <summary>
+/// Grabs the rendered screen when a script asks for it, shrinks it to an eighth and keeps
+/// it as JPEG bytes: the thumbnail of the next saves.
+/// </summary>
+public sealed class ScreenshotManager : Component
+{
+    public const int JpegQuality = 75;
+    private const int Reductions = 3;
+
+    public static ScreenshotManager? Instance { get; private set; }
+
+    /// <summary>A grab is asked for at the end of the frame being rendered.</summary>
+    public bool GrabScreenshot { get; private set; }
+
+    /// <summary>The reduced picture of the last grab.</summary>
+    public FramePixels? MiniTex { get; private set; }
+
+    /// <summary>The JPEG encoding of <see cref="MiniTex"/>; none until the first grab.</summary>
+    public byte[]? PixelData { get; private set; }
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void TakeScreenshot() => GrabScreenshot = true;
+
+    /// <summary>The after-render step: the host hands over the frame it has just drawn.</summary>
+    public void Grab(FramePixels frame)
+    {
+        if (!GrabScreenshot)
+        {
+            return;
+        }
+
+        var reduced = frame;
+        for (var i = 0; i < Reductions; i++)
+        {
+            reduced = reduced.Halved();
+        }
+
+        MiniTex = reduced;
+        PixelData = JpegEncoder.EncodeRgb(reduced.Rgb, reduced.Width, reduced.Height, JpegQuality);
+        GrabScreenshot = false;
+    }
+
+    /// <summary>Writes the last picture to <paramref name="path"/>; before any grab there is none to write.</summary>
+    public void SaveScreenshot(string path)
+    {
+        if (PixelData is null)
+        {
+            Log.Warning("No screenshot has been taken yet: the save has no thumbnail.");
+            return;
+        }
+
+        Log.Info("Save Screenshot");
+        AtomicFile.WriteAllBytes(path, PixelData);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Tweening;
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Stage.Commands;
+
+/// <summary>"move": moves an element to a script position at a speed in canvas units per second.</summary>
+public sealed class MoveGSC : GameScriptCommand
+{
+    public MoveGSC(string imageName, Vector2 position, int duration, int acceleration)
+    {
+        ImageName = imageName;
+        Position = position;
+        Duration = duration;
+        Acceleration = acceleration;
+    }
+
+    public string ImageName { get; }
+
+    public Vector2 Position { get; }
+
+    /// <summary>The speed, in canvas units per second.</summary>
+    public int Duration { get; }
+
+    public float RealDuration { get; private set; }
+
+    public int Acceleration { get; }
+
+    public string ProcessedName { get; private set; } = "";
+
+    public Tween? TweenController { get; private set; }
+
+    public bool bCompleted { get; private set; }
+
+    public override CommandKind GetCommandType() => CommandKind.Move;
+
+    public static GameScriptCommand Parse(string line)
+    {
+        var parameters = GameScriptReader.SplitIntoParameters(line, 5);
+        return new MoveGSC(
+            GameScriptReader.GetStringParameter(1, parameters),
+            new Vector2(GameScriptReader.GetFloatParameter(2, parameters), GameScriptReader.GetFloatParameter(3, parameters)),
+            GameScriptReader.GetIntParameter(4, parameters),
+            GameScriptReader.GetIntParameter(5, parameters));
+    }
+
+    public override string GetCommandSummary() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"Move::{ImageName}::{Position.X},{Position.Y}::{Duration}::{Acceleration}");
+
+    protected override void Begin()
+    {
+        bCompleted = false;
+        TweenController = null;
+        ProcessedName = ProcessVariableNamesInString(ImageName);
+        var canvas = CanvasManager.Instance;
+        var found = false;
+        if (canvas is not null)
+        {
+            // A speed of 0 would never arrive: the element is placed at once, as for a negative speed.
+            RealDuration = Duration == 0 ? 0 : canvas.CalculateMoveDistance(ProcessedName, Position) / Duration;
+            TweenController = canvas.Move(ProcessedName, Position, RealDuration, Acceleration, () => bCompleted = true, out found);
+        }
+
+        if (TweenController is null && !found)
+        {
+            Log.Error("Cannot find CG (to move):" + ProcessedName);
+            bCompleted = true;
+        }
+    }
+
+    protected override bool DoUpdate(float deltaTime)
+    {
+        if (!bCompleted && ExecutionTime > RealDuration + 1f)
+        {
+            TweenController?.Complete(withCallbacks: false);
+            return false;
+        }
+
+        return !bCompleted;
+    }
+
+    protected override void Finish()
+    {
+    }
+}

@@ -1,0 +1,76 @@
+using Talewright.Engine.Platform.Tweening;
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Stage.Commands;
+
+/// <summary>"shake": shakes an element, six canvas units per script unit, with a vibrato from the speed.</summary>
+public sealed class ShakeGSC : GameScriptCommand
+{
+    private const int UnitsPerScriptUnit = 6;
+
+    private const float SpeedFactor = 0.25f;
+
+    public ShakeGSC(string name, int xAmount, int yAmount, int duration, int speed)
+    {
+        Name = name;
+        XAmount = xAmount;
+        YAmount = yAmount;
+        Duration = duration;
+        Speed = speed;
+    }
+
+    public string Name { get; }
+
+    public int XAmount { get; }
+
+    public int YAmount { get; }
+
+    /// <summary>Milliseconds.</summary>
+    public int Duration { get; }
+
+    public int Speed { get; }
+
+    public Tween? TweenController { get; private set; }
+
+    public bool bDone { get; private set; }
+
+    public override CommandKind GetCommandType() => CommandKind.Shake;
+
+    public static GameScriptCommand Parse(string line)
+    {
+        var parameters = GameScriptReader.SplitIntoParameters(line, 5);
+        return new ShakeGSC(
+            GameScriptReader.GetStringParameter(1, parameters),
+            GameScriptReader.GetIntParameter(2, parameters),
+            GameScriptReader.GetIntParameter(3, parameters),
+            GameScriptReader.GetIntParameter(4, parameters),
+            GameScriptReader.GetIntParameter(5, parameters));
+    }
+
+    protected override void Begin()
+    {
+        bDone = false;
+        var name = ProcessVariableNamesInString(Name);
+        var x = XAmount * UnitsPerScriptUnit;
+        var y = YAmount * UnitsPerScriptUnit;
+        var speed = (int)(Speed * SpeedFactor);
+        void OnComplete() => bDone = true;
+        TweenController = CanvasManager.Instance?.Shake(name, x, y, Duration, speed, OnComplete)
+            ?? ImageManager.Instance?.Shake(name, x, y, Duration, speed, OnComplete);
+    }
+
+    protected override bool DoUpdate(float deltaTime)
+    {
+        if (!bDone && ExecutionTime > (Duration / 1000f) + 1f)
+        {
+            TweenController?.Complete(withCallbacks: false);
+            return false;
+        }
+
+        return !bDone;
+    }
+
+    protected override void Finish()
+    {
+    }
+}

@@ -1,0 +1,15 @@
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Stage.Text.Commands;
+
+/// <summary>"textclear": empties the page.</summary>
+public sealed class TextClearGSC : InstantTextCommand
+{
+    public override CommandKind GetCommandType() => CommandKind.TextClear;
+
+    public override string AddToLog() => "\n";
+
+    protected override bool IsLoggable() => true;
+
+    protected override void Begin() => InGamePanel.Instance?.ClearText();
+}

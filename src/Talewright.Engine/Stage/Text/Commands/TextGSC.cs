@@ -1,0 +1,26 @@
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Tweening;
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Stage.Text.Commands;
+
+/// <summary>"text": starts a new page and types the line onto it.</summary>
+public sealed class TextGSC(string dialogue) : TypedTextCommand(dialogue)
+{
+    public override CommandKind GetCommandType() => CommandKind.Text;
+
+    public static GameScriptCommand Parse(string line) =>
+        new TextGSC(GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1)));
+
+    public override string AddToLog() => "\n" + ProcessVariableNamesInString(Dialogue);
+
+    public override string GetCommandSummary() => "TextGSC::" + Dialogue;
+
+    public override void DebugMe() => Log.Info(GetCommandSummary());
+
+    protected override string AutoModeDoneMessage => "Done::TextGSC";
+
+    protected override void PutInInstantly(InGamePanel panel, string dialogue) => panel.SetTextInstant(dialogue);
+
+    protected override Tween PutInTyped(InGamePanel panel, string dialogue, Action completed) => panel.SetText(dialogue, completed);
+}
