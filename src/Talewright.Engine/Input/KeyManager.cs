@@ -121,8 +121,8 @@ public sealed partial class KeyManager : Component
     public void RemoveQueuedKeys(int keyIndex) => FireList.RemoveAll(binding => binding.Key == keyIndex);
 
     /// <summary>
-    /// Whether an interruptible command should give way. A lone "popup" event is dropped here
-    /// without interrupting anything; queued keys stay queued.
+    /// Whether an interruptible command should give way. A "popup" event with nothing else
+    /// queued is dropped here without interrupting anything; with a queued key it fires.
     /// </summary>
     public bool CheckFireList()
     {
@@ -131,7 +131,7 @@ public sealed partial class KeyManager : Component
             return false;
         }
 
-        if (EventFireList.Count == 1 && EventFireList[0].EventType == PopupEvent)
+        if (FireList.Count == 0 && EventFireList.Count == 1 && EventFireList[0].EventType == PopupEvent)
         {
             EventFireList.Clear();
             return false;

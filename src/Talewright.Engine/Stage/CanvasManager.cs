@@ -13,7 +13,7 @@ namespace Talewright.Engine.Stage;
 /// starts transparent and turns opaque at the next save point, so that a run of image
 /// commands shows at once.
 /// </summary>
-public sealed class CanvasManager : Component
+public sealed partial class CanvasManager : Component
 {
     public const string TextBoxName = "textbox";
 

@@ -173,19 +173,25 @@ public class KeyManagerTests
     }
 
     [Fact]
-    public void A_lone_popup_event_is_dropped_without_interrupting_and_queued_keys_fire_a_frame_later()
+    public void A_lone_popup_event_is_dropped_without_interrupting_but_fires_beside_a_queued_key()
     {
-        using var story = Play(new[] { Escape(10) }, new ScriptSource("main", Lines("event popup sub", "setkey 27 sub", "hold")), new ScriptSource("sub", "hold"));
-        story.Step(10);
-        Keys.TriggerEvent("popup");
-        story.Step();
-        Assert.Equal(("main", 3), (story.CurrentScriptName, story.CurrentLine));
-        Assert.Empty(Keys.EventFireList);
-        Assert.Single(Keys.FireList);
+        using (var story = Play(new ScriptSource("main", Lines("event popup sub", "hold")), new ScriptSource("sub", "hold")))
+        {
+            story.Step(10);
+            Keys.TriggerEvent("popup");
+            story.Step();
+            Assert.Equal(("main", 2), (story.CurrentScriptName, story.CurrentLine));
+            Assert.Empty(Keys.EventFireList);
+            Assert.Empty(story.Runner.GameScriptStack);
+        }
 
-        story.Step();
-        Assert.Equal("sub", story.CurrentScriptName);
-        Assert.Single(story.Runner.GameScriptStack);
+        using var withKey = Play(new[] { Escape(10) }, new ScriptSource("main", Lines("event popup sub", "setkey 27 other", "hold")), new ScriptSource("sub", "hold"), new ScriptSource("other", "hold"));
+        withKey.Step(10);
+        Keys.TriggerEvent("popup");
+        withKey.Step();
+        Assert.Empty(Keys.EventFireList);
+        Assert.NotEqual("main", withKey.CurrentScriptName);
+        Assert.NotEmpty(withKey.Runner.GameScriptStack);
     }
 
     [Theory]
