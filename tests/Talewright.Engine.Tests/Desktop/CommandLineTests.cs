@@ -6,17 +6,20 @@ namespace Talewright.Engine.Tests.Desktop;
 public class CommandLineTests
 {
     [Fact]
-    public void The_demo_plays_headless_and_logs_its_expected_lines()
+    public void The_demo_plays_headless_through_its_walkthrough_to_the_end()
     {
-        var log = Path.Combine(Directory.CreateTempSubdirectory("talewright-log-").FullName, "out.tsv");
-        var data = Path.GetDirectoryName(log)!;
-        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "600", "--log", log, "--data-dir", data }, TextWriter.Null, TextWriter.Null);
+        var folder = Directory.CreateTempSubdirectory("talewright-demo-").FullName;
+        var log = Path.Combine(folder, "out.tsv");
+        var input = Path.Combine(RepositoryPaths.Demo, "walkthrough.input");
+        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "3600", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exit);
         var lines = File.ReadAllLines(log).Select(l => l.Split('\t')).ToList();
         Assert.All(lines, fields => Assert.Equal(3, fields.Length));
-        Assert.Equal(
-            new[] { "error\tCannot find bookmark:nowhere in script:prologue", "error\tRun out of script! Script::chapter1 has no next script!" },
-            lines.Select(fields => fields[1] + "\t" + fields[2]));
+        var messages = lines.Select(fields => fields[1] + "\t" + fields[2]).ToList();
+        Assert.Contains("error\tBacklog::1 sections.", messages);
+        Assert.Contains("error\tCannot find bookmark:nowhere in script:prologue", messages);
+        Assert.Equal("error\tRun out of script! Script::chapter1 has no next script!", messages[^1]);
+        Assert.DoesNotContain(messages, m => m.StartsWith("warning", StringComparison.Ordinal));
     }
 
     [Theory]
