@@ -1,3 +1,4 @@
+using Talewright.Desktop.Window;
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Platform;
@@ -37,7 +38,7 @@ public static class Cli
             error.WriteLine("Try \"talewright --help\".");
             return UsageError;
         }
-        catch (Exception e) when (e is GameFolderException or InputScriptException)
+        catch (Exception e) when (e is GameFolderException or InputScriptException or WindowUnavailableException)
         {
             error.WriteLine("talewright: " + e.Message);
             return Failure;
@@ -68,17 +69,36 @@ public static class Cli
             Log.AddSink(fileSink);
         }
 
+        var scenes = new GameSceneBuilder(game);
+        var sceneName = options.SceneName ?? game.Manifest.FirstScene;
         if (!options.Headless)
         {
-            error.WriteLine("talewright: the window is not available in this build; use --headless --frames N");
-            return UsageError;
+            return RunWindow(options, game.Manifest.Title, scenes, sceneName, error);
         }
 
-        var scenes = new GameSceneBuilder(game);
         var host = new HeadlessHost(scenes.Build, events, options.TimeStep);
-        host.Start(options.SceneName ?? game.Manifest.FirstScene);
+        host.Start(sceneName);
         host.Run(options.Frames!.Value);
         host.Stop();
+        return 0;
+    }
+
+    private static int RunWindow(RunOptions options, string title, GameSceneBuilder scenes, string sceneName, TextWriter error)
+    {
+        var host = new DesktopHost(scenes.Build, new DesktopHostOptions
+        {
+            Title = title,
+            FullScreen = options.FullScreen,
+            QuitAfterFrames = options.QuitAfterFrames,
+            ScreenshotFile = options.ScreenshotFile,
+        });
+        host.Run(sceneName);
+        if (options.ScreenshotFile is not null && !host.ScreenshotWritten)
+        {
+            error.WriteLine($"talewright: {options.ScreenshotFile}: the screenshot could not be written");
+            return Failure;
+        }
+
         return 0;
     }
 }

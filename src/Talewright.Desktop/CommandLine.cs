@@ -36,6 +36,10 @@ public static class CommandLine
           --data-dir DIR      keep saves, configuration and log in DIR
           --log FILE          write every log entry as "frame<TAB>level<TAB>message"
           --fullscreen        start in full screen
+          --quit-after-frames N
+                              window: close the window after N frames
+          --screenshot FILE   window: write the last frame to FILE (.png), with
+                              --quit-after-frames
           --help              show this text
 
         """;
@@ -58,6 +62,8 @@ public static class CommandLine
                 "--scene" => options with { SceneName = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--log" => options with { LogFile = Value() },
+                "--quit-after-frames" => options with { QuitAfterFrames = PositiveInt(argument, Value()) },
+                "--screenshot" => options with { ScreenshotFile = Value() },
                 _ when argument.StartsWith("--", StringComparison.Ordinal) => throw new CommandLineException($"unknown option {argument}"),
                 _ when game is null => options with { GamePath = game = argument },
                 _ => throw new CommandLineException($"unexpected argument {argument}"),
@@ -77,6 +83,16 @@ public static class CommandLine
         if (!options.Headless && (options.InputFile is not null || options.Frames is not null))
         {
             throw new CommandLineException("--frames and --input need --headless");
+        }
+
+        if (options.Headless && (options.QuitAfterFrames is not null || options.ScreenshotFile is not null))
+        {
+            throw new CommandLineException("--quit-after-frames and --screenshot need the window, not --headless");
+        }
+
+        if (options.ScreenshotFile is not null && options.QuitAfterFrames is null)
+        {
+            throw new CommandLineException("--screenshot needs --quit-after-frames N");
         }
 
         return options;

@@ -20,4 +20,8 @@ public sealed record RunOptions
     public string? LogFile { get; init; }
 
     public bool FullScreen { get; init; }
+
+    public int? QuitAfterFrames { get; init; }
+
+    public string? ScreenshotFile { get; init; }
 }

@@ -56,8 +56,8 @@ public abstract class Host : IAppBackend
         scene.Coroutines.Update(Time.DeltaTime);
         scene.DestroyPending();
         Render(scene);
-        AfterRender(scene);
         GrabScreenshotIfAsked();
+        AfterRender(scene);
         SwitchSceneIfAsked(scene);
     }
 

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Raylib_cs;
+using Talewright.Desktop.Window;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Ui;
+using Texture = Talewright.Engine.Platform.Graphics.Texture;
+
+namespace Talewright.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active canvases back to front into the letterboxed canvas area, the stage's
+/// screen-colour canvas first of all: images, raw images and texts, each through its own
+/// scale and rotation, clipped by the masks above it. Everything is drawn in "layout space":
+/// canvas units from the top left, y downward, mapped to window pixels by one matrix per
+/// element.
+/// </summary>
+public sealed class CanvasRenderer : IDisposable
+{
+    private static readonly Rect FullUv = new(0, 0, 1, 1);
+    private readonly TextureCache textures = new();
+    private readonly FontLibrary fonts = new();
+    private readonly TextRenderer text;
+
+    public CanvasRenderer()
+    {
+        Measurer = new RaylibGlyphMeasurer(fonts);
+        text = new TextRenderer(fonts);
+    }
+
+    public IGlyphMeasurer Measurer { get; }
+
+    public void Draw(Scene scene, Letterbox letterbox)
+    {
+        var viewport = PixelRect.Of(letterbox.Viewport.Position, letterbox.Viewport.Size);
+        PixelRect? scissor = null;
+        foreach (var graphic in Canvas.InDrawOrder(scene).SelectMany(canvas => canvas.GraphicsInDrawOrder()))
+        {
+            var clip = ClipOf(graphic, letterbox, viewport);
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                continue;
+            }
+
+            // Each change of the scissor ends a batch of drawing, so it changes only with the clip.
+            if (clip != scissor)
+            {
+                Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+                scissor = clip;
+            }
+
+            DrawGraphic(graphic, letterbox);
+        }
+
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    /// <summary>The canvas area cut down by every mask above the graphic (a turned mask clips to its bounds).</summary>
+    private static PixelRect ClipOf(Graphic graphic, Letterbox letterbox, PixelRect viewport)
+    {
+        var clip = viewport;
+        for (var sceneObject = graphic.SceneObject; sceneObject is not null; sceneObject = sceneObject.Parent)
+        {
+            if (sceneObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+            {
+                clip = clip.Intersect(PixelRect.Bounding(WindowCorners(mask.RectTransform, letterbox)));
+            }
+        }
+
+        return clip;
+    }
+
+    private static IEnumerable<Vector2> WindowCorners(RectTransform rect, Letterbox letterbox)
+    {
+        var corners = rect.GetCanvasCorners();
+        return new[] { corners.BottomLeft, corners.TopLeft, corners.TopRight, corners.BottomRight }
+            .Select(corner => Vector2.Transform(Canvas.FromTopLeft(corner), letterbox.CanvasToWindow));
+    }
+
+    private void DrawGraphic(Graphic graphic, Letterbox letterbox)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(ToRaylibMatrix(LayoutToWindow(graphic.RectTransform, letterbox)));
+        switch (graphic)
+        {
+            case UiImage image:
+                DrawQuad(graphic, image.DisplayedTexture, FullUv);
+                break;
+            case RawImage raw:
+                DrawQuad(graphic, raw.Texture, raw.UvRect);
+                break;
+            case UiText uiText:
+                text.Draw(uiText);
+                break;
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>A texture over the element's rectangle; a plain rectangle of its colour without one.</summary>
+    private void DrawQuad(Graphic graphic, Texture? texture, Rect uv)
+    {
+        var rect = graphic.RectTransform.GetCanvasRect();
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var destination = new Rectangle(rect.X, Canvas.ReferenceSize.Y - rect.YMax, rect.Width, rect.Height);
+        var tint = RaylibColors.From(graphic.Color, graphic.RenderAlpha);
+        if (texture is null)
+        {
+            Raylib.DrawRectangleRec(destination, tint);
+            return;
+        }
+
+        // UV rectangles count from the bottom, texture rows from the top.
+        var source = new Rectangle(
+            uv.X * texture.Width,
+            (1 - uv.YMax) * texture.Height,
+            uv.Width * texture.Width,
+            uv.Height * texture.Height);
+        Raylib.DrawTexturePro(textures.Get(texture), source, destination, Vector2.Zero, 0, tint);
+    }
+
+    /// <summary>
+    /// Layout space to window pixels: into the canvas's y-up units, through the element's
+    /// scale and rotation (which work in y-up units), back to y downward, then the letterbox.
+    /// </summary>
+    private static Matrix3x2 LayoutToWindow(RectTransform rect, Letterbox letterbox)
+    {
+        var flip = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, Canvas.ReferenceSize.Y);
+        return flip * rect.GetCanvasTransform() * flip * letterbox.CanvasToWindow;
+    }
+
+    /// <summary>raylib's matrices are laid out for column vectors: the transpose of .NET's.</summary>
+    private static Matrix4x4 ToRaylibMatrix(Matrix3x2 m) => new(
+        m.M11, m.M21, 0, m.M31,
+        m.M12, m.M22, 0, m.M32,
+        0, 0, 1, 0,
+        0, 0, 0, 1);
+}

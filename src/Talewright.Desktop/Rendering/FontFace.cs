@@ -1,0 +1,67 @@
+using Raylib_cs;
+
+namespace Talewright.Desktop.Rendering;
+
+/// <summary>
+/// One font file rasterised at <see cref="AtlasSize"/> and scaled when drawn. The atlas holds
+/// Latin-1 at first; a text with other characters reloads it with those added.
+/// </summary>
+public sealed class FontFace : IDisposable
+{
+    public const int AtlasSize = 64;
+    private const int FirstPrintable = 32;
+    private const int LastLatin1 = 255;
+    private readonly string? file;
+    private readonly SortedSet<int> codepoints = new(Enumerable.Range(FirstPrintable, LastLatin1 - FirstPrintable + 1));
+    private Font font;
+    private bool loaded;
+
+    /// <summary>A face of the file, or raylib's built-in font when there is no file.</summary>
+    public FontFace(string? file)
+    {
+        this.file = file;
+        font = Load();
+    }
+
+    /// <summary>The font with every character of <paramref name="text"/> in its atlas.</summary>
+    public Font For(string text)
+    {
+        var missing = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            missing |= rune.Value >= FirstPrintable && codepoints.Add(rune.Value);
+        }
+
+        if (missing && loaded)
+        {
+            Raylib.UnloadFont(font);
+            font = Load();
+        }
+
+        return font;
+    }
+
+    public void Dispose()
+    {
+        if (loaded)
+        {
+            Raylib.UnloadFont(font);
+            loaded = false;
+        }
+    }
+
+    private Font Load()
+    {
+        var candidate = file is null ? default : Raylib.LoadFontEx(file, AtlasSize, codepoints.ToArray(), codepoints.Count);
+        loaded = Raylib.IsFontValid(candidate);
+        if (!loaded)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        // Text is drawn much smaller than the atlas; the reduced levels keep it smooth.
+        Raylib.GenTextureMipmaps(ref candidate.Texture);
+        Raylib.SetTextureFilter(candidate.Texture, TextureFilter.Trilinear);
+        return candidate;
+    }
+}

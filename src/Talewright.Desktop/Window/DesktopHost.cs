@@ -1,0 +1,126 @@
+using Raylib_cs;
+using Talewright.Desktop.Rendering;
+using Talewright.Engine.Hosting;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Ui;
+
+namespace Talewright.Desktop.Window;
+
+/// <summary>
+/// Plays the game in a resizable raylib window: the 1280 x 720 canvas scaled to fit with black
+/// bars, keyboard and mouse as input, a frame every 1/60 s unless the game asks for another
+/// rate. F11 and Alt+Enter switch between full screen and the window.
+/// </summary>
+public sealed class DesktopHost : Host
+{
+    private const int DefaultFrameRate = 60;
+
+    // After a stall (the window being dragged, a breakpoint) the story goes on instead of leaping.
+    private const float LongestFrame = 1f / 3f;
+
+    private readonly DesktopHostOptions options;
+    private readonly DesktopInput input = new();
+    private CanvasRenderer? renderer;
+    private Letterbox letterbox;
+    private int framesDrawn;
+
+    public DesktopHost(Func<string, Scene> buildScene, DesktopHostOptions options)
+        : base(buildScene)
+    {
+        this.options = options;
+    }
+
+    /// <summary>Whether the screenshot that the options ask for has been written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Opens the window and plays until the player closes it, the game quits or the frame limit is reached.</summary>
+    public void Run(string sceneName)
+    {
+        var headlessMeasurer = UiText.Measurer;
+        OpenWindow();
+        try
+        {
+            renderer = new CanvasRenderer();
+            UiText.Measurer = renderer.Measurer;
+            Start(sceneName);
+            while (!ShouldEnd())
+            {
+                RunFrame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+            }
+
+            Stop();
+        }
+        finally
+        {
+            UiText.Measurer = headlessMeasurer;
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    public override void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen != IsFullScreen && Raylib.IsWindowReady())
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        base.SetFullScreen(fullScreen);
+    }
+
+    /// <summary>Zero or less lets the frames run as fast as they come.</summary>
+    public override void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    protected override void FeedInput()
+    {
+        letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        input.Feed(letterbox);
+        if (DesktopInput.FullScreenTogglePressed)
+        {
+            SetFullScreen(!IsFullScreen);
+        }
+    }
+
+    protected override void Render(Scene scene)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        renderer!.Draw(scene, letterbox);
+    }
+
+    protected override Engine.Platform.Graphics.FramePixels CaptureFrame() => FrameCapture.Grab(letterbox);
+
+    /// <summary>Grabs the frame while it is still in the back buffer, then shows it.</summary>
+    protected override void AfterRender(Scene scene)
+    {
+        framesDrawn++;
+        if (framesDrawn == options.QuitAfterFrames && options.ScreenshotFile is { } path)
+        {
+            ScreenshotWritten = FrameCapture.Save(path);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void OpenWindow()
+    {
+        // raylib's own chatter would mix with the game's log on the console.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("cannot open the window; is a display available?");
+        }
+
+        // Escape belongs to the game; closing the window is the way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(DefaultFrameRate);
+        if (options.FullScreen)
+        {
+            SetFullScreen(true);
+        }
+    }
+
+    private bool ShouldEnd() => Raylib.WindowShouldClose() || QuitRequested || framesDrawn >= options.QuitAfterFrames;
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Talewright.Desktop.Tests.Support;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
+
+namespace Talewright.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Frames of a 1024 x 768 window: the canvas is drawn at 0.8 scale from row 96, so a script
+/// point (x, y) lands on the window pixel (0.8 x, 96 + 0.8 y). The screen colour is black;
+/// the text box fills the bottom 200 units.
+/// </summary>
+public class CanvasRendererTests
+{
+    private static readonly (byte, byte, byte) Black = (0, 0, 0);
+    private static readonly (byte, byte, byte) Red = (255, 0, 0);
+    private static readonly (byte, byte, byte) Green = (0, 255, 0);
+    private static readonly (byte, byte, byte) Blue = (0, 0, 255);
+
+    [WindowFact]
+    public void ImagesAreDrawnWhereTheirRectanglesPlaceThemTintedTurnedAndFaded()
+    {
+        using var game = new TestGame();
+
+        var picture = WindowRun.Play(game, 1024, 768, frames: 3, scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene);
+            UiBuilder.Image(canvas, new Vector2(100, 100), new Vector2(200, 100)).Color = Color.FromBytes(255, 0, 0);
+            var picture = UiBuilder.Place<RawImage>(canvas, new Vector2(400, 100), new Vector2(200, 200));
+            picture.Texture = TwoRows(Color.FromBytes(0, 0, 255), Color.FromBytes(0, 255, 0));
+            var turned = UiBuilder.Image(canvas, Vector2.Zero, new Vector2(200, 20));
+            turned.Color = Color.FromBytes(255, 0, 0);
+            turned.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            turned.RectTransform.AnchoredPosition = new Vector2(800, -300);
+            turned.RectTransform.LocalRotation = new Vector3(0, 0, 90);
+            var faded = UiBuilder.Image(canvas, new Vector2(100, 300), new Vector2(100, 100));
+            faded.Color = Color.White;
+            faded.RenderAlpha = 0.5f;
+        });
+
+        Assert.Equal(Red, picture.At(160, 216));
+        Assert.Equal(Black, picture.At(250, 216));
+        Assert.Equal(Blue, picture.At(360, 196)); // the texture's top row on top
+        Assert.Equal(Green, picture.At(360, 316));
+        Assert.Equal(Red, picture.At(640, 280)); // the bar stands upright about its centre
+        Assert.Equal(Black, picture.At(700, 336));
+        Assert.InRange(picture.At(120, 376).Item1, 120, 135);
+    }
+
+    [WindowFact]
+    public void HigherSortingOrdersAreInFrontAndMasksClipTheirChildren()
+    {
+        using var game = new TestGame();
+
+        var picture = WindowRun.Play(game, 1024, 768, frames: 3, scene =>
+        {
+            UiBuilder.Image(UiBuilder.Canvas(scene, sortingOrder: 5), new Vector2(950, 550), new Vector2(100, 100)).Color = Color.FromBytes(0, 255, 0);
+            UiBuilder.Image(UiBuilder.Canvas(scene, sortingOrder: 0), new Vector2(900, 500), new Vector2(100, 100)).Color = Color.FromBytes(255, 0, 0);
+            var mask = UiBuilder.Place<RectMask>(UiBuilder.Canvas(scene), new Vector2(1000, 100), new Vector2(100, 100));
+            UiBuilder.Image(mask.SceneObject, new Vector2(-50, -50), new Vector2(200, 200)).Color = Color.FromBytes(0, 0, 255);
+        });
+
+        Assert.Equal(Green, picture.At(780, 556));
+        Assert.Equal(Red, picture.At(740, 516));
+        Assert.Equal(Blue, picture.At(840, 216));
+        Assert.Equal(Black, picture.At(790, 216));
+    }
+
+    [WindowFact]
+    public void TextIsDrawnInItsRectangleWithTheFontItIsMeasuredWith()
+    {
+        using var game = new TestGame();
+        TextLayout? layout = null;
+
+        var picture = WindowRun.Play(game, 1024, 768, frames: 3, scene =>
+        {
+            var text = UiBuilder.Place<UiText>(UiBuilder.Canvas(scene), new Vector2(100, 350), new Vector2(600, 100));
+            (text.Text, text.FontSize, text.Color) = ("Hello", 60, Color.White);
+            scene.AddEachFrame(_ => layout ??= text.GetLayout());
+        });
+
+        var width = layout!.Lines.Single().Width;
+        Assert.InRange(width, 100, 250); // DejaVu Sans, not the headless half-size advance
+        Assert.True(picture.CountBright(80, 376, (int)(width * 0.8f), 48) > 300, "no text drawn");
+        Assert.Equal(0, picture.CountBright(80 + (int)(width * 0.8f) + 4, 376, 100, 80));
+    }
+
+    private static Texture TwoRows(Color top, Color bottom)
+    {
+        var rows = new[] { top, top, bottom, bottom }.SelectMany(c => new[] { Byte(c.R), Byte(c.G), Byte(c.B), (byte)255 });
+        return new Texture("two rows", 2, 2, rows.ToArray());
+    }
+
+    private static byte Byte(float value) => (byte)MathF.Round(value * 255);
+}

@@ -1,0 +1,13 @@
+namespace Talewright.Desktop.Tests.Support;
+
+/// <summary>A test that opens the real window; skipped where there is no display to open it on.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "No display: DISPLAY is not set (run the tests under xvfb-run -a).";
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Raylib_cs;
+using Talewright.Desktop.Tests.Support;
+using Talewright.Desktop.Window;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Input;
+using Talewright.Engine.Platform.Ui;
+
+namespace Talewright.Desktop.Tests.Window;
+
+public class DesktopHostTests
+{
+    private static readonly (byte, byte, byte) Black = (0, 0, 0);
+    private static readonly (byte, byte, byte) Blue = (0, 0, 255);
+
+    /// <summary>Shows the screen colour in the canvas area above the text box.</summary>
+    public const string ScreenColourScript = "screencolor 0 0 255 255\nhold";
+
+    [WindowFact]
+    public void BarsAreBlackAndTheCanvasShowsTheScreenColour()
+    {
+        using var game = new TestGame(ScreenColourScript);
+
+        var tall = WindowRun.Play(game, 1024, 768, frames: 3); // canvas rows 96 to 671
+        var wide = WindowRun.Play(game, 1440, 720, frames: 3); // canvas columns 80 to 1359
+
+        Assert.Equal((1024, 768), (tall.Width, tall.Height));
+        Assert.Equal(new[] { Black, Blue, Black }, new[] { tall.At(512, 94), tall.At(512, 97), tall.At(512, 673) });
+        Assert.Equal(new[] { Black, Blue, Blue, Black }, new[] { wide.At(78, 300), wide.At(81, 300), wide.At(1358, 300), wide.At(1361, 300) });
+    }
+
+    [WindowFact]
+    public void TheWindowClosesWhenTheGameQuits()
+    {
+        using var game = new TestGame();
+        var options = new DesktopHostOptions { Title = "T", QuitAfterFrames = 600 };
+
+        WindowRun.Run(game, options, scene => scene.AddEachFrame(frame =>
+        {
+            if (frame == 3)
+            {
+                App.Quit();
+            }
+        }));
+
+        Assert.Equal(3, Time.FrameCount);
+        Assert.False(Raylib.IsWindowReady());
+    }
+
+    [WindowFact]
+    public void FullScreenFollowsTheAppServicesAndF11()
+    {
+        using var game = new TestGame();
+        var sizes = new List<(bool FullScreen, int Width, int Height)>();
+        var monitor = (Width: 0, Height: 0);
+        void Note() => sizes.Add((App.IsFullScreen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+        WindowRun.Play(game, 1024, 768, frames: 40, scene => scene.AddEachFrame(frame =>
+        {
+            switch (frame)
+            {
+                case 2:
+                    Note();
+                    monitor = (Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+                    App.SetFullScreen(true);
+                    break;
+                case 12:
+                    Note();
+                    InjectedInput.PressKey(KeyboardKey.F11);
+                    break;
+                case 14:
+                    InjectedInput.ReleaseKey(KeyboardKey.F11);
+                    break;
+                case 30:
+                    Note();
+                    break;
+            }
+        }));
+
+        Assert.Equal(new[] { (false, 1024, 768), (true, monitor.Width, monitor.Height), (false, 1024, 768) }, sizes);
+    }
+
+    [WindowFact]
+    public void TheMouseIsThePointerInCanvasUnitsAndTheTouchOfTheGestures()
+    {
+        using var game = new TestGame();
+        var touches = new List<(TouchPhase, Vector2)>();
+        var pointer = new List<(int Frame, Vector2 Position, bool Pressed, bool Released)>();
+        var clicks = 0;
+
+        WindowRun.Play(game, 1024, 768, frames: 10, scene =>
+        {
+            var button = UiBuilder.Image(UiBuilder.Canvas(scene), topLeft: new Vector2(300, 100), size: new Vector2(40, 40));
+            button.SceneObject.AddComponent<UiButton>().Clicked += () => clicks++;
+            InputState.Touch += touch => touches.Add((touch.Phase, touch.Points[0].Position));
+            scene.AddEachFrame(frame =>
+            {
+                pointer.Add((frame, InputState.MousePosition, InputState.MousePressed, InputState.MouseReleased));
+                switch (frame)
+                {
+                    case 2:
+                        InjectedInput.MoveMouse(256, 192); // canvas (320, 120), on the button
+                        InjectedInput.PressMouse();
+                        break;
+                    case 4:
+                        InjectedInput.MoveMouse(264, 192);
+                        break;
+                    case 6:
+                        InjectedInput.ReleaseMouse();
+                        break;
+                }
+            });
+        });
+
+        Assert.Contains((3, new Vector2(320, 120), true, false), pointer);
+        Assert.Contains((7, new Vector2(330, 120), false, true), pointer);
+        Assert.Equal(new[] { (TouchPhase.Began, new Vector2(320, 600)), (TouchPhase.Moved, new Vector2(330, 600)), (TouchPhase.Ended, new Vector2(330, 600)) }, touches);
+        Assert.Equal(1, clicks);
+    }
+}
