@@ -8,6 +8,7 @@ using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Script;
 using Talewright.Engine.Stage;
+using Talewright.Engine.Stage.Backgrounds;
 using Talewright.Engine.Stage.Text;
 using Talewright.Engine.Variables;
 
@@ -59,6 +60,7 @@ public sealed class GameSceneBuilder(GameFolder game)
         scene.CreateObject("ResourceManager").AddComponent(CreateResourceManager(assets, preload ?? Preload.None));
         scene.CreateObject("CanvasManager").AddComponent<CanvasManager>();
         scene.CreateObject("ImageManager").AddComponent<ImageManager>();
+        BackgroundStage.Build(scene);
         TextBoxBuilder.Build(scene);
         var audioObject = scene.CreateObject("AudioManager");
         audioObject.AddComponent(new AudioManager { SFXParent = scene.CreateObject("Sounds", audioObject) });

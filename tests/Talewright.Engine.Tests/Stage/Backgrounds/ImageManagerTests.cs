@@ -1,0 +1,242 @@
+using System.Numerics;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Tweening;
+using Talewright.Engine.Platform.Ui;
+using Talewright.Engine.Stage;
+using Talewright.Engine.Stage.Backgrounds;
+using Talewright.Engine.Stage.Commands;
+
+namespace Talewright.Engine.Tests.Stage.Backgrounds;
+
+public sealed class ImageManagerTests : IDisposable
+{
+    private readonly BackgroundScene stage = new();
+
+    private ImageManager Images => stage.Images;
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void ABackgroundIsASpriteWhoseTopLeftCornerSitsAtTheScriptPosition()
+    {
+        var sprite = stage.Add("sky", 10, 20).SpriteRenderer;
+
+        Assert.Equal(ImageManager.BackgroundRenderLayer, sprite.RenderLayer);
+        Assert.Equal(new Vector3(10, 700, 0), sprite.Position);
+        Assert.Equal(new Rect(10, 670, 40, 30), sprite.GetWorldRect());
+        Assert.Equal(new Color(1, 1, 1, 0), sprite.Color);
+        Assert.Same(Images.BGParent, sprite.SceneObject.Parent);
+        Assert.Equal("sky", sprite.SceneObject.Name);
+    }
+
+    [Fact]
+    public void NewerBackgroundsSortInFrontAndARemovedOneCountsUntilTheFrameEnds()
+    {
+        var orders = new[] { "a", "b", "c" }.Select(name => stage.Add(name).SpriteRenderer.SortingOrder);
+        Assert.Equal(new[] { -300, -299, -298 }, orders);
+
+        Images.RemoveBackground("a");
+        Assert.Equal(-297, stage.Add("d").SpriteRenderer.SortingOrder);
+        stage.Step();
+        Assert.Equal(-297, stage.Add("e").SpriteRenderer.SortingOrder);
+    }
+
+    [Fact]
+    public void RemovingByNameOrByItemHappensOnceAndTheObjectGoesAtTheEndOfTheFrame()
+    {
+        var sky = stage.Add("sky");
+        var sea = stage.Add("sea");
+
+        Assert.False(Images.RemoveBackground("nothing"));
+        Assert.Equal(2, Images.BackgroundMap.Count);
+
+        Assert.True(Images.RemoveBackground("sky"));
+        Assert.True(sky.Destroyed);
+        Assert.False(sky.SceneObject.IsDestroyed);
+        Assert.False(Images.RemoveBackground("sky"));
+
+        Images.RemoveBackground(sky);
+        Images.RemoveBackground(sea);
+        Images.RemoveBackground((BackgroundItem?)null);
+        Assert.True(sea.Destroyed);
+        Assert.Empty(Images.BackgroundMap);
+        stage.Step();
+        Assert.True(sky.SceneObject.IsDestroyed);
+        Assert.True(sea.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void RemovingAnOlderItemLeavesANewerBackgroundOfTheSameNameRegistered()
+    {
+        var older = stage.Add("sky");
+        var newer = stage.Add("sky");
+
+        Images.RemoveBackground(older);
+
+        Assert.Same(newer, Images.GetBackgroundImageByName("sky"));
+        Assert.True(older.Destroyed);
+    }
+
+    [Fact]
+    public void GroupRemovalsKeepOnlyWhatTheyAreAskedToKeep()
+    {
+        stage.Add("a");
+        stage.Add("b");
+        stage.Add("B");
+        Images.RemoveAllBackgroundsExcept("b");
+        Assert.Equal(new[] { "b" }, Images.BackgroundMap.Keys);
+
+        stage.Add("c");
+        Images.DestroyAllBackgrounds();
+        Assert.Empty(Images.BackgroundMap);
+
+        var last = stage.Add("d");
+        Images.RemoveBackground();
+        Assert.Empty(Images.BackgroundMap);
+        Assert.True(last.Destroyed);
+        stage.Step();
+        Assert.Empty(Images.BGParent.Children);
+    }
+
+    [Fact]
+    public void ColourAndTransparencyChangeTheSprite()
+    {
+        var sprite = stage.Add("sky").SpriteRenderer;
+        Images.BackgroundColor("sky", new Color(0.2f, 0.4f, 0.6f, 1));
+
+        Assert.True(Images.Transparency("sky", 51));
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.2f), sprite.Color);
+    }
+
+    public static TheoryData<string, Func<ImageManager, object?>> CallsOnAMissingName => new()
+    {
+        { "FadeInBackground", images => images.FadeInBackground("none", 1, Fail) },
+        { "FadeBackgroundToWhite", images => images.FadeBackgroundToWhite("none", 1, Fail) },
+        { "FadeOut", images => images.FadeOut("none", 1, Fail, out var remove, _ => Fail()) ?? (object)remove },
+        { "Shake", images => images.Shake("none", 1, 1, 100, 100, Fail) },
+        { "Transparency", images => images.Transparency("none", 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(CallsOnAMissingName))]
+    public void ANameThatIsNoBackgroundAnswersNothingAndLogsNothing(string operation, Func<ImageManager, object?> call)
+    {
+        var sky = stage.Add("sky").SpriteRenderer;
+        var answer = call(Images);
+
+        Assert.True(answer is null or false or FadeOutGSC.RemoveType.None, operation);
+        Assert.Equal(new Color(1, 1, 1, 0), sky.Color);
+        stage.Step(100);
+        Assert.Empty(stage.LogSink.Messages);
+    }
+
+    [Fact]
+    public void FadeInBackgroundKeepsTheSpriteInvisibleUntilItMakesItOpaqueAndCompletes()
+    {
+        var sprite = stage.Add("sky").SpriteRenderer;
+        sprite.Color = Color.White;
+        Color? colourWhenCompleted = null;
+
+        Assert.True(Images.FadeInBackground("sky", 2, () => colourWhenCompleted = sprite.Color));
+        stage.Step(60);
+        Assert.Equal(0, sprite.Color.A);
+        stage.Step(59);
+        Assert.Null(colourWhenCompleted);
+        stage.Step();
+        Assert.Equal(Color.White, colourWhenCompleted);
+    }
+
+    [Fact]
+    public void FadeBackgroundToWhiteRunsLinearlyFromTransparent()
+    {
+        var sprite = stage.Add("sky").SpriteRenderer;
+        var completed = 0;
+
+        var tween = Images.FadeBackgroundToWhite("sky", 1, () => completed++);
+        stage.Step(30);
+        Assert.Equal(0.5f, sprite.Color.A, 3);
+        stage.Step(30);
+
+        Assert.Equal(Ease.Linear, tween!.Ease);
+        Assert.Equal(Color.White, sprite.Color);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void FadeOutHandsBackTheKindAndALinearTweenToClearWhite()
+    {
+        var sprite = stage.Add("sky").SpriteRenderer;
+        sprite.Color = Color.White;
+        var completed = 0;
+
+        var tween = Images.FadeOut("sky", 1, () => completed++, out var remove, _ => { });
+        stage.Step(60);
+
+        Assert.Equal(FadeOutGSC.RemoveType.Background, remove);
+        Assert.Equal(Ease.Linear, tween!.Ease);
+        Assert.Equal(new Color(1, 1, 1, 0), sprite.Color);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void AFadeOutTooShortToSeeCompletesAtOnceAndReportsNoKind()
+    {
+        stage.Add("sky");
+        var remove = FadeOutGSC.RemoveType.None;
+        var kindsDuringCompletion = new List<FadeOutGSC.RemoveType>();
+
+        // The out value is written through to the caller's variable, so the completion sees it as it is then.
+        var tween = Images.FadeOut("sky", 0.005f, () => kindsDuringCompletion.Add(remove), out remove, _ => { });
+
+        Assert.Null(tween);
+        Assert.Equal(new[] { FadeOutGSC.RemoveType.Background }, kindsDuringCompletion);
+        Assert.Equal(FadeOutGSC.RemoveType.None, remove);
+        Assert.True(Images.BackgroundMap.ContainsKey("sky"));
+    }
+
+    [Fact]
+    public void ShakeMovesTheSpriteAndPutsItBackWithTheCompletion()
+    {
+        var sprite = stage.Add("sky", 10, 20).SpriteRenderer;
+        var positions = new List<Vector3>();
+        var completed = 0;
+
+        var tween = Images.Shake("sky", 6, 12, 500, 100, () => completed++);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            stage.Step();
+            positions.Add(sprite.Position);
+        }
+
+        Assert.NotNull(tween);
+        Assert.Contains(positions, p => p != new Vector3(10, 700, 0));
+        Assert.All(positions, p => Assert.True(Math.Abs(p.X - 10) <= 6.001f && Math.Abs(p.Y - 700) <= 12.001f));
+        Assert.Equal(new Vector3(10, 700, 0), sprite.Position);
+        Assert.Equal(1, completed);
+    }
+
+    [Fact]
+    public void FadeOutBackgroundFadesTheFirstToClearWhiteOverAtLeastASecondAndTheRestToClearBlack()
+    {
+        var first = stage.Add("a").SpriteRenderer;
+        var second = stage.Add("b").SpriteRenderer;
+        first.Color = second.Color = Color.White;
+
+        Images.FadeOutBackground(0.5f);
+        stage.Step(30);
+        Assert.Equal(Color.Clear, second.Color);
+        Assert.Equal(0.5f, first.Color.A, 3);
+        stage.Step(30);
+        Assert.Equal(new Color(1, 1, 1, 0), first.Color);
+    }
+
+    [Fact]
+    public void FadeOutBackgroundWithNoBackgroundWarns()
+    {
+        Images.FadeOutBackground(1);
+
+        Assert.Equal(new[] { "No background found! Short circuiting Complete!" }, stage.LogSink.Messages);
+    }
+
+    private static void Fail() => Assert.Fail("The completion must not run.");
+}
