@@ -1,4 +1,5 @@
 using System.Globalization;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Audio;
 using Talewright.Engine.Platform.Tweening;
@@ -25,12 +26,12 @@ public sealed class AudioManager : Component
 
     public VoiceItem? CurrentVoice { get; private set; }
 
-    // Read from the defaults until the options are stored.
-    private static float BGMVolume => DefaultVolumes.BGMVolume;
+    // The player's options; the defaults in a scene without an options manager.
+    private static float BGMVolume => GameOptionsManager.Instance?.BGMVolume ?? DefaultVolumes.BGMVolume;
 
-    private static float SFXVolume => DefaultVolumes.SFXVolume;
+    private static float SFXVolume => GameOptionsManager.Instance?.SFXVolume ?? DefaultVolumes.SFXVolume;
 
-    private static float VoiceVolume => DefaultVolumes.VoiceVolume;
+    private static float VoiceVolume => GameOptionsManager.Instance?.VoiceVolume ?? DefaultVolumes.VoiceVolume;
 
     public override void Awake() => amInstance = this;
 

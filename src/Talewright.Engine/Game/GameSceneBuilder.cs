@@ -1,6 +1,8 @@
 using Talewright.Engine.Assets;
 using Talewright.Engine.Audio;
 using Talewright.Engine.Input;
+using Talewright.Engine.Interactive.Input;
+using Talewright.Engine.Interactive.Popups;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Audio;
@@ -66,17 +68,20 @@ public sealed class GameSceneBuilder(GameFolder game)
         audioObject.AddComponent(new AudioManager { SFXParent = scene.CreateObject("Sounds", audioObject) });
         scene.CreateObject("VariableManager").AddComponent<VariableManager>();
         scene.CreateObject("GameOptionsManager").AddComponent<GameOptionsManager>();
+        scene.CreateObject("SnapshotManager").AddComponent<SnapshotManager>();
         scene.CreateObject("Camera").AddComponent<ScreenshotManager>();
         BuildOverlay(scene);
         return scene;
     }
 
-    /// <summary>The panels in front of every layer: the backlog view.</summary>
+    /// <summary>The panels in front of every layer: the input field, the backlog view and, frontmost, the popup.</summary>
     private static void BuildOverlay(Scene scene)
     {
         var overlay = scene.CreateObject("Overlay");
         overlay.AddComponent(new Canvas { SortingOrder = OverlaySortingOrder });
+        scene.CreateObject("InputFieldPanel", overlay).AddComponent<InputFieldPanel>();
         scene.CreateObject("BacklogView", overlay).AddComponent<BacklogView>();
+        scene.CreateObject("PopupPanel", overlay).AddComponent<PopupPanel>();
     }
 
     private static ResourceManager CreateResourceManager(AssetIndex? assets, Preload preload) => new()

@@ -1,28 +1,234 @@
+using System.Xml;
+using Talewright.Engine.Audio;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Storage;
+using Talewright.Engine.Variables;
 
 namespace Talewright.Engine.Persistence;
 
 /// <summary>
-/// The user options and the configuration file that holds them with the global variables.
-/// Writing the file is not built yet: <see cref="Save"/> only counts the writes asked for.
+/// The player's options and the configuration file that holds them with every global
+/// variable. It outlives scene changes and keeps the global map itself: every variable store
+/// created after it shares that map, so no scene starts without the player's globals.
 /// </summary>
 public sealed class GameOptionsManager : Component
 {
-    public static GameOptionsManager? Instance { get; private set; }
+    public const string ConfigFileName = "/Config.xml";
+    public const string BackupSuffix = ".bak";
 
-    /// <summary>How often the configuration file has been asked to be rewritten.</summary>
+    private static GameOptionsManager? gomInstance;
+
+    public static GameOptionsManager? Instance => gomInstance;
+
+    public GameOptions? Options { get; private set; }
+
+    /// <summary>The globals written to the file; the store's global map once it is handed over.</summary>
+    public Dictionary<string, Variable> GlobalVariableMap { get; private set; } = new(StringComparer.Ordinal);
+
+    /// <summary>How often the configuration file has been written.</summary>
     public int SaveCount { get; private set; }
 
-    public override void Awake() => Instance = this;
+    public static string ConfigPath => DataDirectory.FilePath(ConfigFileName);
+
+    public float TextSpeed
+    {
+        get => Options!.fTextSpeed;
+        set => Store(() => Options!.fTextSpeed = value);
+    }
+
+    public float BGMVolume
+    {
+        get => Options!.fBGMVolume;
+        set => Store(() => Options!.fBGMVolume = value, () => AudioManager.Instance?.SetBGMVolume(value));
+    }
+
+    public float SFXVolume
+    {
+        get => Options!.fSFXVolume;
+        set => Store(() => Options!.fSFXVolume = value, () => AudioManager.Instance?.SetSFXVolume(value));
+    }
+
+    public float VoiceVolume
+    {
+        get => Options!.fVoiceVolume;
+        set => Store(() => Options!.fVoiceVolume = value);
+    }
+
+    public GameOptions.Language VoiceLanguage
+    {
+        get => Options!.lVoiceLanguage;
+        set => Store(() => Options!.lVoiceLanguage = value);
+    }
+
+    public float TextWindow
+    {
+        get => Options!.fTextWindow;
+        set => Store(() => Options!.fTextWindow = value);
+    }
+
+    public bool Fullscreen
+    {
+        get => Options!.bFullscreen;
+        set => Store(() => Options!.bFullscreen = value);
+    }
+
+    /// <summary>
+    /// The next scene builds an options manager of its own; the one carried over from the
+    /// scene before stays, and the new one goes. A host started afresh starts its clock again,
+    /// so a manager left from an earlier run is not mistaken for one carried over.
+    /// </summary>
+    public override void Awake()
+    {
+        if (IsCarriedOver(gomInstance))
+        {
+            Scene.DestroyImmediate(SceneObject);
+            return;
+        }
+
+        gomInstance = this;
+        SceneObject.SurvivesSceneChange = true;
+        Load();
+    }
 
     public override void OnDestroy()
     {
-        if (Instance == this)
+        if (gomInstance == this)
         {
-            Instance = null;
+            gomInstance = null;
         }
     }
 
-    /// <summary>Rewrites the configuration file from the options and every global variable.</summary>
-    public void Save() => SaveCount++;
+    /// <summary>The globals a store created in a later scene starts with; none in the first scene.</summary>
+    public static Dictionary<string, Variable>? CarriedOverGlobals() =>
+        IsCarriedOver(gomInstance) ? gomInstance!.GlobalVariableMap : null;
+
+    public void Load()
+    {
+        Options ??= new GameOptions();
+        var path = ConfigPath;
+        if (!File.Exists(path))
+        {
+            UseDefaults();
+            return;
+        }
+
+        try
+        {
+            var globals = ConfigFile.Read(File.ReadAllBytes(path), Options);
+            GlobalVariableMap = globals;
+            StartCoroutine(SetVariableManagerGlobals(globals));
+        }
+        catch (Exception e) when (e is XmlException or SnapshotFormatException or IOException or UnauthorizedAccessException)
+        {
+            KeepUnusableFile(path, e.Message);
+            UseDefaults();
+        }
+    }
+
+    /// <summary>Replaces the file, so that a crash leaves the old configuration or the new one.</summary>
+    public void Save()
+    {
+        SaveCount++;
+        var path = ConfigPath;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, ConfigFile.Write(Options!, GlobalsToWrite()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Config file " + path + " could not be written: " + e.Message);
+        }
+    }
+
+    public void SetDefaults()
+    {
+        Options!.SetDefaults();
+        StartCoroutine(SetWindowed());
+    }
+
+    public IEnumerator<CoroutineWait?> SetWindowed()
+    {
+        yield return null;
+        VariableManager.Instance?.SetString("screenmode", "window", null, true);
+    }
+
+    public IEnumerator<CoroutineWait?> WaitThenSave()
+    {
+        yield return null;
+        ShareGlobalsWithStore();
+        Save();
+    }
+
+    public IEnumerator<CoroutineWait?> SetVariableManagerGlobals(Dictionary<string, Variable> globalVariableMap)
+    {
+        yield return null;
+        GlobalVariableMap = globalVariableMap;
+        ShareGlobalsWithStore();
+    }
+
+    private static bool IsCarriedOver(GameOptionsManager? manager) =>
+        manager is { SceneObject.IsDestroyed: false } && Time.FrameCount > 0;
+
+    private void UseDefaults()
+    {
+        SetDefaults();
+        if (VariableManager.Instance is null)
+        {
+            StartCoroutine(WaitThenSave());
+            return;
+        }
+
+        ShareGlobalsWithStore();
+        Save();
+    }
+
+    /// <summary>
+    /// Makes the kept map the store's. Globals the store got before the hand-over (set in the
+    /// first frame) are kept in it instead of being dropped.
+    /// </summary>
+    private void ShareGlobalsWithStore()
+    {
+        if (VariableManager.Instance?.GlobalVariableState is not { } state || state.GlobalVariableMap == GlobalVariableMap)
+        {
+            return;
+        }
+
+        foreach (var variable in state.GlobalVariableMap.Values)
+        {
+            GlobalVariableMap[variable.Name] = variable;
+        }
+
+        state.GlobalVariableMap = GlobalVariableMap;
+    }
+
+    /// <summary>Before the hand-over the store's own globals are written too, so the file never loses either.</summary>
+    private IEnumerable<Variable> GlobalsToWrite()
+    {
+        var storeGlobals = VariableManager.Instance?.GlobalVariableState.GlobalVariableMap;
+        return storeGlobals is null || storeGlobals == GlobalVariableMap
+            ? GlobalVariableMap.Values
+            : GlobalVariableMap.Values.Where(v => !storeGlobals.ContainsKey(v.Name)).Concat(storeGlobals.Values);
+    }
+
+    /// <summary>The player's globals are never dropped silently: the file is copied beside itself first.</summary>
+    private static void KeepUnusableFile(string path, string problem)
+    {
+        var backup = path + BackupSuffix;
+        try
+        {
+            File.Copy(path, backup, overwrite: true);
+            Log.Error("Config file " + path + " cannot be used: " + problem + "; it is kept as " + backup + " and the defaults are written.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Config file " + path + " cannot be used: " + problem + "; it could not be kept (" + e.Message + ") and the defaults are written.");
+        }
+    }
+
+    private void Store(Action setField, Action? effect = null)
+    {
+        setField();
+        effect?.Invoke();
+        Save();
+    }
 }

@@ -1,11 +1,27 @@
+using System.Globalization;
+using System.Xml;
+using System.Xml.Linq;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Storage;
+using Talewright.Engine.Script;
+using Talewright.Engine.Variables;
 
 namespace Talewright.Engine.Persistence;
 
-/// <summary>Records the state at save points and writes and reads the save slots.</summary>
+/// <summary>
+/// Records the state at every save point, writes it into a save slot with its thumbnail and
+/// reads a slot back into every manager. A save file is read and checked whole before any
+/// manager is touched, so a broken file is reported and changes nothing.
+/// </summary>
 public sealed class SnapshotManager : Component
 {
+    public const string DateFormat = "yyyy.MM.dd HH:mm:ss";
+    private const string SlotNameVariable = "saveslotname";
+
     public static SnapshotManager? Instance { get; private set; }
+
+    /// <summary>The latest snapshot taken, or the one last loaded; none until the first is taken.</summary>
+    public Snapshot? CurrentSnapshot { get; private set; }
 
     public override void Awake() => Instance = this;
 
@@ -17,25 +33,150 @@ public sealed class SnapshotManager : Component
         }
     }
 
-    public void TakeSnapshot()
+    public void TakeSnapshot() => CurrentSnapshot = CreateSnapshot();
+
+    /// <summary>A walk over the managers' state; no document is built and no file is touched.</summary>
+    public Snapshot CreateSnapshot()
     {
+        var name = SlotName();
+        var runner = GameScriptManager.Instance;
+        runner?.Halt();
+        var sections = SnapshotSections.LayoutOrder
+            .Select(section => SnapshotSections.Present(section)?.Capture() ?? new EmptySection(section))
+            .ToList();
+        runner?.Resume();
+        return new Snapshot(name, sections);
     }
 
-    public void SaveGame(int page, int slot)
+    public void SaveGame(int iPage, int iSlot)
     {
+        if (CurrentSnapshot is null)
+        {
+            Log.Warning("No snapshot has been taken yet: there is nothing to save.");
+            return;
+        }
+
+        var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
+        if (TryWrite(filename, () => CurrentSnapshot.Save(filename)))
+        {
+            var thumbnail = GetScreenshotFilenameFromPageAndSlot(iPage, iSlot);
+            TryWrite(thumbnail, () => ScreenshotManager.Instance?.SaveScreenshot(thumbnail));
+        }
     }
 
-    public void LoadGame(int page, int slot)
+    public void LoadGame(int iPage, int iSlot)
     {
+        var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
+        if (File.Exists(filename))
+        {
+            LoadSnapshot(filename);
+        }
     }
 
-    public void DeleteGame(int page, int slot)
+    public void LoadSnapshot(string filename)
     {
+        if (!TryRead(filename, out var snapshot, out var records))
+        {
+            return;
+        }
+
+        CurrentSnapshot = snapshot;
+        var runner = GameScriptManager.Instance;
+        runner?.Halt();
+        foreach (var (section, record) in records)
+        {
+            section.Restore(record);
+        }
+
+        runner?.Resume();
     }
 
-    public bool SaveGameExists(int page, int slot) => false;
+    public void DeleteGame(int iPage, int iSlot)
+    {
+        foreach (var filename in new[] { GetFilenameFromPageAndSlot(iPage, iSlot), GetScreenshotFilenameFromPageAndSlot(iPage, iSlot) })
+        {
+            TryWrite(filename, () => File.Delete(filename));
+        }
+    }
 
-    public string SaveGameName(int page, int slot) => "";
+    public bool SaveGameExists(int iPage, int iSlot) => File.Exists(GetFilenameFromPageAndSlot(iPage, iSlot));
 
-    public string SaveGameDate(int page, int slot) => "";
+    /// <summary>Asked for every slot at each page flip: only the root element is read.</summary>
+    public string SaveGameName(int iPage, int iSlot)
+    {
+        var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
+        try
+        {
+            using var reader = XmlReader.Create(filename);
+            reader.MoveToContent();
+            return reader.GetAttribute("Name") ?? "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException)
+        {
+            Log.Warning("Save file " + filename + " has no readable name: " + e.Message);
+            return "";
+        }
+    }
+
+    /// <summary>When the save was written: an overwritten slot shows its latest save, not its first.</summary>
+    public string SaveGameDate(int iPage, int iSlot) =>
+        File.GetLastWriteTime(GetFilenameFromPageAndSlot(iPage, iSlot)).ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    public static string GetFilenameFromPageAndSlot(int iPage, int iSlot) => SlotFile("Save", iPage, iSlot, ".xml");
+
+    public static string GetScreenshotFilenameFromPageAndSlot(int iPage, int iSlot) => SlotFile("Screen", iPage, iSlot, ".jpg");
+
+    private static string SlotFile(string prefix, int page, int slot, string extension) =>
+        DataDirectory.FilePath(string.Create(CultureInfo.InvariantCulture, $"/{prefix}{page}_{slot}{extension}"));
+
+    private static string SlotName()
+    {
+        var store = VariableManager.Instance;
+        var variable = store?.GetVariable(SlotNameVariable, true) ?? store?.GetVariable(SlotNameVariable, false);
+        return (variable as VariableString)?.Value ?? "";
+    }
+
+    /// <summary>Reads and checks every section whose manager is in the scene, in restore order.</summary>
+    private static bool TryRead(string filename, out Snapshot snapshot, out List<(SnapshotSection Section, SnapshotBase Record)> records)
+    {
+        snapshot = null!;
+        records = new List<(SnapshotSection, SnapshotBase)>();
+        try
+        {
+            var bytes = File.ReadAllBytes(filename);
+            var root = Snapshot.Parse(bytes).Root!;
+            if (root.Name != Snapshot.RootName)
+            {
+                throw new SnapshotFormatException("the root element is " + root.Name + ", not " + Snapshot.RootName);
+            }
+
+            SnapshotBase.RequiredAttribute(root, "Name");
+            foreach (var section in SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>())
+            {
+                records.Add((section, section.Read(root)));
+            }
+
+            snapshot = Snapshot.Loaded(root, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or SnapshotFormatException)
+        {
+            Log.Error("Save file " + filename + " cannot be loaded: " + e.Message);
+            return false;
+        }
+    }
+
+    private static bool TryWrite(string filename, Action write)
+    {
+        try
+        {
+            write();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("File " + filename + " could not be written: " + e.Message);
+            return false;
+        }
+    }
 }

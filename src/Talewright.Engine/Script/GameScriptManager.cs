@@ -35,7 +35,11 @@ public sealed partial class GameScriptManager : Component
 
     public Dictionary<string, GameScriptReader> ScriptMap { get; private set; } = new();
 
-    public List<BacklogEntry> Backlog { get; } = new();
+    /// <summary>
+    /// Only ever appended to: clearing or restoring puts a new list in its place, so that a
+    /// snapshot can share the entries it saw instead of copying them.
+    /// </summary>
+    public List<BacklogEntry> Backlog { get; private set; } = new();
 
     public bool bHalted { get; private set; }
 
@@ -152,7 +156,7 @@ public sealed partial class GameScriptManager : Component
 
     public void AddToBacklog(string scriptName, int lineNumber) => Backlog.Add(new BacklogEntry(scriptName, lineNumber));
 
-    public void ClearBacklog() => Backlog.Clear();
+    public void ClearBacklog() => Backlog = new List<BacklogEntry>();
 
     /// <summary>
     /// The shown dialogue, oldest first, as sections of 251 entries' texts each (the last one

@@ -1,6 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using Talewright.Engine.Audio.Commands;
 using Talewright.Engine.Input.Commands;
+using Talewright.Engine.Interactive.Commands;
+using Talewright.Engine.Interactive.Input;
+using Talewright.Engine.Interactive.Labels;
+using Talewright.Engine.Interactive.Popups;
+using Talewright.Engine.Interactive.Trackbars;
 using Talewright.Engine.Persistence.Commands;
 using Talewright.Engine.Script.Backlog;
 using Talewright.Engine.Script.Commands;
@@ -96,6 +101,21 @@ public static class KeywordTable
         ["textboxarea"] = TextBoxAreaGSC.Parse,
         ["textboxskin"] = TextBoxSkinGSC.Parse,
         ["textboxhide"] = TextBoxHideGSC.Parse,
+
+        // Buttons
+        ["button"] = ButtonGSC.Parse,
+        ["systembutton"] = ButtonGSC.ParseSystem,
+        ["buttonbegin"] = _ => new ButtonBeginGSC(),
+        ["buttonhold"] = _ => new ButtonHoldGSC(),
+        ["buttonclear"] = _ => new ButtonClearGSC(clearSystemButtons: false),
+        ["systembuttonclear"] = _ => new ButtonClearGSC(clearSystemButtons: true),
+
+        // Labels, trackbars, input and popups
+        ["label"] = LabelGSC.Parse,
+        ["labelproperties"] = LabelPropertiesGSC.Parse,
+        ["trackbar"] = TrackbarGSC.Parse,
+        ["input"] = InputGSC.Parse,
+        ["popup"] = PopupGSC.Parse,
 
         // Variables
         ["variable"] = VariableGSC.Parse,

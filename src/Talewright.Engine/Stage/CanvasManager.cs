@@ -224,9 +224,11 @@ public sealed partial class CanvasManager : Component
         }
 
         NewlyCreatedCGList.Clear();
+        RevealNewlyCreatedButtons();
+        RevealNewlyCreatedLabels();
     }
 
-    public bool AssetExists(string Name) => IsReservedImageName(Name) || ImageMap.ContainsKey(Name);
+    public bool AssetExists(string Name) => IsReservedImageName(Name) || ImageMap.ContainsKey(Name) || ButtonMap.ContainsKey(Name) || LabelMap.ContainsKey(Name);
 
     public void ScreenColor(int R, int G, int B, int A) => Background.Color = new Color(R / 255f, G / 255f, B / 255f, A / 255f);
 
@@ -234,7 +236,9 @@ public sealed partial class CanvasManager : Component
     {
         if (GetImageByName(Name) is not { } item)
         {
-            return null;
+            return TryFadeInButton(Name, Duration, Complete, out var buttonTween) ? buttonTween
+                : TryFadeInLabel(Name, Duration, Complete, out var labelTween) ? labelTween
+                : null;
         }
 
         NewlyCreatedCGList.Remove(item);
@@ -248,6 +252,18 @@ public sealed partial class CanvasManager : Component
     public Tween? FadeOut(string Name, float Duration, Action? OnComplete, out FadeOutGSC.RemoveType Remove, FadeOutGSC.SetRemoveTargetDelegate SetRemoveTarget)
     {
         Remove = FadeOutGSC.RemoveType.None;
+        if (TryFadeOutButton(Name, Duration, OnComplete, SetRemoveTarget, out var buttonTween))
+        {
+            Remove = FadeOutGSC.RemoveType.Button;
+            return buttonTween;
+        }
+
+        if (TryFadeOutLabel(Name, Duration, OnComplete, SetRemoveTarget, out var labelTween))
+        {
+            Remove = FadeOutGSC.RemoveType.Label;
+            return labelTween;
+        }
+
         if (GetImageByName(Name) is not { } item)
         {
             return null;
@@ -270,7 +286,7 @@ public sealed partial class CanvasManager : Component
         Log.Info("CanvasManager->Transparency()::" + Name);
         if (GetImageByName(Name) is not { } item)
         {
-            return false;
+            return TryButtonTransparency(Name, Alpha) || TryLabelTransparency(Name, Alpha);
         }
 
         NewlyCreatedCGList.Remove(item);
@@ -370,8 +386,14 @@ public sealed partial class CanvasManager : Component
 
     public void SetLayerOrder(string Name, int LayerOrder)
     {
-        if (IsReservedImageName(Name) || !ImageMap.TryGetValue(Name, out var item))
+        if (IsReservedImageName(Name))
         {
+            return;
+        }
+
+        if (!ImageMap.TryGetValue(Name, out var item))
+        {
+            _ = TrySetButtonLayerOrder(Name, LayerOrder) || TrySetLabelLayerOrder(Name, LayerOrder);
             return;
         }
 
@@ -381,37 +403,12 @@ public sealed partial class CanvasManager : Component
         item.SceneObject.SetAsLastSibling();
     }
 
-    // Buttons, labels and popups arrive with their own issue; until then there are none.
-    public void DestroyAllButtons()
-    {
-    }
-
-    public void DestroyAllLabels()
-    {
-    }
-
-    public void Popup(string message, Action<bool> answer)
-    {
-    }
-
-    public void HidePopup()
-    {
-    }
-
-    public void UpdateLabelCaptions()
-    {
-    }
-
-    public void UpdateDynamicImages()
-    {
-    }
-
     private static ImageItem? TextBoxImageItem() => InGamePanel.Instance?.GetTextBoxImageItem();
 
     // Filled in with the options: the player's text-window opacity, 0 to 1.
     private static float TextWindowOpacity() => 1f;
 
-    private RectTransform? FindElement(string Name) => GetImageByName(Name)?.RT;
+    private RectTransform? FindElement(string Name) => GetImageByName(Name)?.RT ?? ButtonMap.GetValueOrDefault(Name)?.RT ?? LabelMap.GetValueOrDefault(Name)?.RT;
 
     private void DestroyImage(ImageItem item)
     {

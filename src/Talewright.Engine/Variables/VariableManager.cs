@@ -11,7 +11,7 @@ namespace Talewright.Engine.Variables;
 /// to the configuration file on every change; the others belong to the playthrough. Names
 /// beginning with "%" are never stored: they read save-slot information.
 /// </summary>
-public sealed class VariableManager : Component
+public sealed partial class VariableManager : Component
 {
     private const string ReservedPrefix = "%";
     private const string SlotDatePrefix = "%slotdate";
@@ -26,7 +26,15 @@ public sealed class VariableManager : Component
     /// <summary>The page of the load/save screen that the reserved names refer to.</summary>
     public int SaveGamePage { get; set; } = 1;
 
-    public override void Awake() => Instance = this;
+    /// <summary>A store created after the first scene takes the globals the options manager keeps.</summary>
+    public override void Awake()
+    {
+        Instance = this;
+        if (GameOptionsManager.CarriedOverGlobals() is { } globals)
+        {
+            GlobalVariableState.GlobalVariableMap = globals;
+        }
+    }
 
     public override void OnDestroy()
     {
@@ -120,12 +128,27 @@ public sealed class VariableManager : Component
 
     public void SetString(string varName, string value, VariableGSC.ReceiveTriggerDelegate? RTD, bool global, VariableState? currentState = null)
     {
+        TraceLanguage(varName, value);
+        StoreString(varName, RemoveEnclosingQuotes(value), RTD, global, currentState);
+    }
+
+    /// <summary>Sets a string without the quote removal: for values that are already stored ones.</summary>
+    public void SetStringAsIs(string varName, string value, VariableGSC.ReceiveTriggerDelegate? RTD, bool global, VariableState? currentState = null)
+    {
+        TraceLanguage(varName, value);
+        StoreString(varName, value, RTD, global, currentState);
+    }
+
+    private static void TraceLanguage(string varName, string value)
+    {
         if (varName == "language")
         {
             Log.Error("Changing Language::" + value);
         }
+    }
 
-        value = RemoveEnclosingQuotes(value);
+    private void StoreString(string varName, string value, VariableGSC.ReceiveTriggerDelegate? RTD, bool global, VariableState? currentState)
+    {
         var map = ChooseMap(StateOrOwn(currentState), global);
         if (!map.TryGetValue(varName, out var variable))
         {

@@ -86,4 +86,38 @@ public class ThreadTests
         Assert.True(story.Runner.IsThreading());
         Assert.Equal(8, story.CurrentLine);
     }
+
+    [Fact]
+    public void A_call_from_a_thread_of_a_holding_group_returns_into_the_group_where_it_was()
+    {
+        using var story = Play(
+            new Engine.Game.ScriptSource("main", Lines("thread A", "script sub", "delay 300", "thread", "thread B", "delay 500", "thread", "threadhold", "hold")),
+            new Engine.Game.ScriptSource("sub", "null"));
+        story.Step(40);
+        Assert.Equal(("main", 9), (story.CurrentScriptName, story.CurrentLine));
+        Assert.Empty(story.Runner.GameScriptStack);
+    }
+
+    [Fact]
+    public void A_group_made_to_hold_on_the_last_line_goes_on_with_the_next_script()
+    {
+        using var story = Play(
+            new Engine.Game.ScriptSource("main", Lines("thread A", "delay 100", "thread", "threadbegin", "threadhold"), Next: "after"),
+            new Engine.Game.ScriptSource("after", "hold"));
+        story.Step(20);
+        Assert.Equal(("after", 1), (story.CurrentScriptName, story.CurrentLine));
+        Assert.Contains("Stack is Empty!", story.Messages);
+        Assert.False(story.Runner.bHalted);
+    }
+
+    [Fact]
+    public void A_second_group_on_the_main_path_of_a_beginning_group_is_absorbed_and_starts_at_once()
+    {
+        using var story = Play(Lines("thread A", "delay 1000", "thread", "threadbegin", "thread B", "delay 100", "thread", "threadbegin", "hold"));
+        story.Step(3);
+        var manager = Assert.IsType<ThreadManagerGSC>(story.Runner.CurrentGSC);
+        Assert.Equal(new[] { "A", "B" }, manager.WorkingThreads.Select(t => t.ThreadName));
+        Assert.Equal(9, story.CurrentLine);
+        Assert.True(manager.WorkingThreads[1].Commands[0].bBegun);
+    }
 }

@@ -2,6 +2,7 @@ using Talewright.Engine.Assets;
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Tests.Support;
@@ -12,8 +13,16 @@ namespace Talewright.Engine.Tests.Support;
 /// </summary>
 public sealed class Story : IDisposable
 {
+    private readonly IDisposable? freshData;
+
     private Story(IReadOnlyList<ScriptSource> scripts, IEnumerable<InputEvent>? events, AssetIndex? assets = null, Preload? preload = null)
     {
+        if (DataDirectory.Path == TestDataDirectory.Shared)
+        {
+            // Each story starts without the saves and configuration of the stories before it.
+            freshData = TestDataDirectory.Fresh(out _);
+        }
+
         Log.ClearSinks();
         Log.AddSink(LogSink);
         Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, scripts[0].Name, assets, preload), events);
@@ -56,5 +65,6 @@ public sealed class Story : IDisposable
     {
         Host.Stop();
         Log.ClearSinks();
+        freshData?.Dispose();
     }
 }

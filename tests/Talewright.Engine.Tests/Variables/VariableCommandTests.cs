@@ -43,8 +43,10 @@ public class VariableCommandTests
     [Fact]
     public void Each_global_set_writes_the_configuration_once_also_with_an_unchanged_value()
     {
-        using var story = Play(Lines("variable $g = 3", "variable $g = 3", "variable local = 3", "variable $g = \"text\"", "hold")).Step(2);
-        Assert.Equal(2, GameOptionsManager.Instance!.SaveCount);
+        using var story = Play(Lines("delay 100", "variable $g = 3", "variable $g = 3", "variable local = 3", "variable $g = \"text\"", "hold")).Step(2);
+        var afterStartUp = GameOptionsManager.Instance!.SaveCount;
+        story.Step(10);
+        Assert.Equal(2, GameOptionsManager.Instance.SaveCount - afterStartUp);
         Assert.Equal(new[] { "Matching variable exists but it is not of type String::g" }, story.Messages);
         Assert.Equal(3, Store.GetIntValue("g"));
     }
@@ -145,5 +147,13 @@ public class VariableCommandTests
     {
         using var story = Play(Lines("variable from = \"a\"", "variable to = \"b\"", "variable a = 9", "copyvariable {{to}} {{from}}", "hold")).Step(2);
         Assert.Equal(9, Store.GetIntValue("b"));
+    }
+
+    [Fact]
+    public void A_copied_string_keeps_the_value_as_stored()
+    {
+        using var story = Play(Lines("variable quoted X \"\"q\"\"", "copyvariable copy quoted", "hold")).Step(2);
+        Assert.Equal("\"q\"", VariableManager.Instance!.GetStringValue("quoted"));
+        Assert.Equal("\"q\"", VariableManager.Instance.GetStringValue("copy"));
     }
 }

@@ -94,18 +94,19 @@ public class VariableStoreTests
     [Fact]
     public void The_configuration_is_written_once_per_global_creation_or_change_and_never_for_other_sets()
     {
-        using var story = Play("hold");
+        using var story = Play("hold").Step(2);
         var options = Talewright.Engine.Persistence.GameOptionsManager.Instance!;
+        var afterStartUp = options.SaveCount;
 
         Store.SetInt("g", 1, null, true);
         Store.SetInt("g", 1, null, true);
         Store.SetString("s", "\"a\"", null, true);
-        Assert.Equal(3, options.SaveCount);
+        Assert.Equal(3, options.SaveCount - afterStartUp);
 
         Store.SetInt("local", 1, null, false);
         Store.SetInt("local", 2, null, false);
         Store.SetString("g", "\"refused\"", null, true);
-        Assert.Equal(3, options.SaveCount);
+        Assert.Equal(3, options.SaveCount - afterStartUp);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class CopyVariableGSC(string destination, bool destinationGlobal, 
     /// <summary>
     /// The value is read by name, so a global hides a playthrough variable of the same name.
     /// A missing source copies nothing: writing -1 or an empty text would pass for a value.
+    /// A string is copied as it is stored, without a second quote removal.
     /// </summary>
     protected override void Begin()
     {
@@ -45,7 +46,7 @@ public sealed class CopyVariableGSC(string destination, bool destinationGlobal, 
             case VariableString:
                 if (store.GetStringValue(source) is { } text)
                 {
-                    store.SetString(destination, text, null, bGlobal1);
+                    store.SetStringAsIs(destination, text, null, bGlobal1);
                 }
 
                 break;

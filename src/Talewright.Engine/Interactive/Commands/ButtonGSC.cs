@@ -1,0 +1,185 @@
+using Talewright.Engine.Assets;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Audio;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Script;
+using Talewright.Engine.Stage;
+
+namespace Talewright.Engine.Interactive.Commands;
+
+/// <summary>
+/// "button" and "systembutton": puts a button on the button layer, created invisible and
+/// revealed with the elements around it; a system button survives "buttonclear".
+/// </summary>
+public sealed class ButtonGSC : GameScriptCommand
+{
+    public const int MissingCoordinate = -999;
+
+    private const int MaxParameters = 13;
+
+    /// <summary>Types that take no parameter: the images follow the type.</summary>
+    private static readonly HashSet<string> TypesWithoutParameters = new(StringComparer.Ordinal) { "quit", "none", "backlog", "nextpage", "previouspage" };
+
+    /// <summary>Types that take two parameters.</summary>
+    private static readonly HashSet<string> TypesWithTwoParameters = new(StringComparer.Ordinal) { "jump", UIButton.VariableType };
+
+    /// <summary>Buttons that take clicks even without any image.</summary>
+    private static readonly HashSet<string> AlwaysClickableNames = new(StringComparer.Ordinal) { "room_examine", "title_ysel_button", "specialpopupinvisible" };
+
+    private const string NoScript = "none.txt";
+
+    public string ButtonName { get; init; } = "";
+
+    public int XCoord { get; init; } = MissingCoordinate;
+
+    public int YCoord { get; init; } = MissingCoordinate;
+
+    public int Width { get; init; }
+
+    public int Height { get; init; }
+
+    public string ButtonType { get; init; } = "";
+
+    public string TypeParameter1 { get; init; } = "";
+
+    public string TypeParameter2 { get; init; } = "";
+
+    public string ButtonImageName { get; init; } = "";
+
+    public string RolloverImageName { get; init; } = "";
+
+    public string ClickedImageName { get; init; } = "";
+
+    public string RolloverSFX { get; init; } = "";
+
+    public string ClickedSFX { get; init; } = "";
+
+    public bool System { get; init; }
+
+    public Texture? ButtonImage { get; private set; }
+
+    public Texture? RolloverImage { get; private set; }
+
+    public Texture? ClickedImage { get; private set; }
+
+    public AudioClip? RolloverSound { get; private set; }
+
+    public AudioClip? ClickedSound { get; private set; }
+
+    public string PureButtonImageFile { get; private set; } = "";
+
+    public string PureRolloverImageFile { get; private set; } = "";
+
+    public string PureClickedImageFile { get; private set; } = "";
+
+    public string PureRolloverSoundFile { get; private set; } = "";
+
+    public string PureClickedSoundFile { get; private set; } = "";
+
+    public override CommandKind GetCommandType() => CommandKind.Button;
+
+    /// <summary>Consecutive button lines stay invisible and appear together at the next reveal.</summary>
+    public override bool MakeAllCGsVisible() => false;
+
+    public static GameScriptCommand Parse(string line) => Parse(line, system: false);
+
+    public static GameScriptCommand ParseSystem(string line) => Parse(line, system: true);
+
+    private static ButtonGSC Parse(string line, bool system)
+    {
+        var parameters = GameScriptReader.SplitIntoParameters(line, MaxParameters);
+        string At(int index) => GameScriptReader.GetStringParameter(index, parameters);
+        var type = At(6);
+        var typeParameters = TypesWithoutParameters.Contains(type) ? 0 : TypesWithTwoParameters.Contains(type) ? 2 : 1;
+        var firstAsset = 7 + typeParameters;
+        return new ButtonGSC
+        {
+            ButtonName = At(1),
+            XCoord = GameScriptReader.GetIntParameter(2, parameters, MissingCoordinate),
+            YCoord = GameScriptReader.GetIntParameter(3, parameters, MissingCoordinate),
+            Width = GameScriptReader.GetIntParameter(4, parameters),
+            Height = GameScriptReader.GetIntParameter(5, parameters),
+            ButtonType = type,
+            TypeParameter1 = typeParameters >= 1 ? At(7) : "",
+            TypeParameter2 = typeParameters == 2 ? At(8) : "",
+            ButtonImageName = At(firstAsset),
+            RolloverImageName = At(firstAsset + 1),
+            ClickedImageName = At(firstAsset + 2),
+            RolloverSFX = At(firstAsset + 3),
+            ClickedSFX = At(firstAsset + 4),
+            System = system,
+        };
+    }
+
+    protected override void Begin()
+    {
+        if ((XCoord == MissingCoordinate && YCoord == MissingCoordinate) || CanvasManager.Instance is not { } canvas)
+        {
+            return;
+        }
+
+        var name = ProcessVariableNamesInString(ButtonName);
+        LoadSounds();
+        LoadImages(name);
+        var parameter1 = ProcessVariableNamesInString(TypeParameter1);
+        var parameter2 = ProcessVariableNamesInString(TypeParameter2);
+        canvas.AddButton(System, name, PureButtonImageFile, PureRolloverImageFile, PureClickedImageFile, PureRolloverSoundFile, PureClickedSoundFile,
+            XCoord, YCoord, Width, Height, ButtonType, parameter1, parameter2, ButtonImage, RolloverImage, ClickedImage, RolloverSound, ClickedSound,
+            IsInteractive(name, parameter1), canvas.DefaultButtonLayer, CreateInvisible: true);
+    }
+
+    protected override bool DoUpdate(float deltaTime) => false;
+
+    protected override void Finish()
+    {
+    }
+
+    private bool IsInteractive(string name, string parameter1)
+    {
+        if (AlwaysClickableNames.Contains(name))
+        {
+            return true;
+        }
+
+        var hasImage = !IsNoImage(ButtonImageName) || !IsNoImage(RolloverImageName) || !IsNoImage(ClickedImageName);
+        if (parameter1 == NoScript || !hasImage)
+        {
+            return false;
+        }
+
+        if (IsNoImage(ButtonImageName))
+        {
+            Log.Warning("This must not be permitted! #2");
+        }
+
+        return true;
+    }
+
+    private void LoadSounds()
+    {
+        PureRolloverSoundFile = SoundAssetName(RolloverSFX);
+        PureClickedSoundFile = SoundAssetName(ClickedSFX);
+        RolloverSound = ButtonAssets.LoadClip(PureRolloverSoundFile);
+        ClickedSound = ButtonAssets.LoadClip(PureClickedSoundFile);
+    }
+
+    private void LoadImages(string name)
+    {
+        PureButtonImageFile = ImageAssetName(ButtonImageName);
+        PureRolloverImageFile = ImageAssetName(RolloverImageName);
+        PureClickedImageFile = ImageAssetName(ClickedImageName);
+        ButtonImage = IsNoImage(ButtonImageName) ? null
+            : SaveSlotThumbnail.IsSlotButton(name) ? SaveSlotThumbnail.Load(name, PureButtonImageFile)
+            : ButtonAssets.LoadTexture(PureButtonImageFile);
+        RolloverImage = ButtonAssets.LoadTexture(PureRolloverImageFile);
+        ClickedImage = ButtonAssets.LoadTexture(PureClickedImageFile);
+    }
+
+    private static bool IsNoImage(string writtenName) => writtenName == ButtonAssets.NoAsset;
+
+    private string ImageAssetName(string writtenName) =>
+        IsNoImage(writtenName) ? "" : AssetNames.FromPath(ProcessVariableNamesInString(writtenName));
+
+    private string SoundAssetName(string writtenName) =>
+        ButtonAssets.IsNone(writtenName) ? "" : AssetNames.FromPath(ProcessVariableNamesInString(writtenName));
+}

@@ -1,0 +1,137 @@
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Audio;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
+using Talewright.Engine.Script;
+using Talewright.Engine.Stage;
+using Talewright.Engine.Variables;
+
+namespace Talewright.Engine.Interactive;
+
+/// <summary>
+/// One live button of the story. It does not act by itself: a click plays its sound and hands
+/// its type and parameters to the runner, which passes them to the waiting button command.
+/// </summary>
+public sealed class UIButton : Component
+{
+    public const string VariableType = "variable";
+
+    public const string ScreenModeType = "screenmode";
+
+    public const string ScreenModeVariable = "screenmode";
+
+    public RectTransform RT { get; private set; } = null!;
+
+    public UiButton MyButton { get; private set; } = null!;
+
+    public UiImage MyImage { get; private set; } = null!;
+
+    public CanvasLayer Layer { get; set; } = null!;
+
+    public Texture? ButtonImage { get; set; }
+
+    public Texture? RolloverImage { get; set; }
+
+    public Texture? ClickedImage { get; set; }
+
+    public string ActualButtonImageFilename { get; set; } = "";
+
+    public string ActualRolloverImageFilename { get; set; } = "";
+
+    public string ActualClickedImageFilename { get; set; } = "";
+
+    public AudioSource? RolloverSound { get; set; }
+
+    public AudioSource? ClickedSound { get; set; }
+
+    public string ActualRolloverSoundFilename { get; set; } = "";
+
+    public string ActualClickedSoundFilename { get; set; } = "";
+
+    public string ButtonType { get; set; } = "";
+
+    public string Parameter1 { get; set; } = "";
+
+    public string Parameter2 { get; set; } = "";
+
+    public bool bSystem { get; set; }
+
+    /// <summary>Whether the button takes clicks when no popup has them disabled.</summary>
+    public bool bInteractive { get; set; } = true;
+
+    /// <summary>Set once removed, so that a second removal through a held reference does nothing.</summary>
+    public new bool Destroyed { get; set; }
+
+    public override void Awake()
+    {
+        RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        MyImage = GetComponent<UiImage>() ?? SceneObject.AddComponent<UiImage>();
+        MyButton = GetComponent<UiButton>() ?? SceneObject.AddComponent<UiButton>();
+        MyButton.TargetImage = MyImage;
+        MyButton.Clicked += OnClick;
+        MyButton.PointerEntered += OnPointerEnter;
+    }
+
+    public void SetInteractive(bool interactive)
+    {
+        bInteractive = interactive;
+        ApplyInteractivity(interactive);
+    }
+
+    public void TemporarilyDisable() => ApplyInteractivity(false);
+
+    public void RestoreTempDisabled() => ApplyInteractivity(bInteractive);
+
+    /// <summary>Refreshes what the image shows from the variables, the screen mode and the save-slot thumbnails.</summary>
+    public void UpdateImage()
+    {
+        if (ButtonType == VariableType)
+        {
+            var value = Parameter2.Length >= 2 && Parameter2[0] == '"' && Parameter2[^1] == '"' ? Parameter2[1..^1] : Parameter2;
+            ShowRolloverWhen(StringValue(Parameter1.TrimStart('$')) == value);
+        }
+
+        if (ButtonType == ScreenModeType)
+        {
+            ShowRolloverWhen(StringValue(ScreenModeVariable) == Parameter1);
+        }
+
+        if (SaveSlotThumbnail.IsSlotButton(Name))
+        {
+            var texture = SaveSlotThumbnail.Load(Name, ActualButtonImageFilename);
+            if (texture is not null)
+            {
+                MyImage.Texture = texture;
+                MyButton.HighlightedTexture = texture;
+            }
+        }
+    }
+
+    public void OnClick()
+    {
+        PlayFromStart(ClickedSound);
+        GameScriptManager.Instance?.ButtonExecutes(ButtonType, Parameter1, Parameter2);
+    }
+
+    private void OnPointerEnter() => PlayFromStart(RolloverSound);
+
+    private void ApplyInteractivity(bool interactive)
+    {
+        MyButton.Interactable = interactive;
+        // A button that takes no clicks lets the pointer through to what lies beneath.
+        MyImage.RaycastTarget = interactive;
+    }
+
+    private void ShowRolloverWhen(bool selected)
+    {
+        var texture = selected ? RolloverImage : ButtonImage;
+        if (texture is not null)
+        {
+            MyImage.Texture = texture;
+        }
+    }
+
+    private static string? StringValue(string name) => VariableManager.Instance?.GetStringValue(name);
+
+    private static void PlayFromStart(AudioSource? source) => source?.Play();
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text;
+using System.Xml;
+using System.Xml.Linq;
+using Talewright.Engine.Variables;
+using static Talewright.Engine.Persistence.SnapshotBase;
+
+namespace Talewright.Engine.Persistence;
+
+/// <summary>
+/// The configuration file's document: the options as root attributes and the global
+/// variables. Reading throws <see cref="SnapshotFormatException"/> or
+/// <see cref="XmlException"/> for a file that cannot be used.
+/// </summary>
+public static class ConfigFile
+{
+    public const string RootName = "YselConfig";
+
+    private static readonly XmlWriterSettings WriterSettings = new() { Encoding = new UTF8Encoding(false), Indent = true, NewLineChars = "\n" };
+
+    public static byte[] Write(GameOptions options, IEnumerable<Variable> globals)
+    {
+        var ints = new XElement("IntVariables");
+        var strings = new XElement("StringVariables");
+        foreach (var variable in globals)
+        {
+            switch (variable)
+            {
+                case VariableInt integer:
+                    ints.Add(VariableElement("GlobalInt", integer, "CurrentValue", EncodeInt(integer.Value)));
+                    break;
+                case VariableString text:
+                    strings.Add(VariableElement("GlobalString", text, "Value", text.Value));
+                    break;
+            }
+        }
+
+        var root = new XElement(
+            RootName,
+            new XAttribute("Fullscreen", EncodeBool(options.bFullscreen)),
+            new XAttribute("BGMVolume", EncodeFloat(options.fBGMVolume)),
+            new XAttribute("SFXVolume", EncodeFloat(options.fSFXVolume)),
+            new XAttribute("VoiceVolume", EncodeFloat(options.fVoiceVolume)),
+            new XAttribute("TextSpeed", EncodeFloat(options.fTextSpeed)),
+            new XAttribute("TextWindow", EncodeFloat(options.fTextWindow)),
+            new XAttribute("VoiceLanguage", options.lVoiceLanguage.ToString()),
+            new XElement("GlobalVariables", ints, strings));
+        using var stream = new MemoryStream();
+        using (var writer = XmlWriter.Create(stream, WriterSettings))
+        {
+            new XDocument(root).Save(writer);
+        }
+
+        return stream.ToArray();
+    }
+
+    /// <summary>Reads the options into <paramref name="options"/> and returns the global map.</summary>
+    public static Dictionary<string, Variable> Read(byte[] bytes, GameOptions options)
+    {
+        using var stream = new MemoryStream(bytes);
+        var root = XDocument.Load(stream).Root!;
+        if (root.Name != RootName)
+        {
+            throw new SnapshotFormatException("the root element is " + root.Name + ", not " + RootName);
+        }
+
+        options.bFullscreen = BoolAttribute(root, "Fullscreen");
+        options.fBGMVolume = FloatAttribute(root, "BGMVolume");
+        options.fSFXVolume = FloatAttribute(root, "SFXVolume");
+        options.fVoiceVolume = FloatAttribute(root, "VoiceVolume");
+        options.fTextSpeed = FloatAttribute(root, "TextSpeed");
+        options.fTextWindow = FloatAttribute(root, "TextWindow");
+        options.lVoiceLanguage = DecodeLanguage(RequiredAttribute(root, "VoiceLanguage"));
+        return ReadGlobals(root.Element("GlobalVariables"));
+    }
+
+    // An absent list holds no variables; a variable that cannot be read makes the file unusable.
+    private static Dictionary<string, Variable> ReadGlobals(XElement? globals)
+    {
+        var map = new Dictionary<string, Variable>(StringComparer.Ordinal);
+        foreach (var element in globals?.Element("IntVariables")?.Elements() ?? [])
+        {
+            var name = RequiredAttribute(element, "Name");
+            map[name] = new VariableInt(name, IntAttribute(element, "CurrentValue"), BoolAttribute(element, "Global"), VariableManagerSnapshot.ReadTrigger(element));
+        }
+
+        foreach (var element in globals?.Element("StringVariables")?.Elements() ?? [])
+        {
+            var name = RequiredAttribute(element, "Name");
+            map[name] = new VariableString(name, RequiredAttribute(element, "Value"), BoolAttribute(element, "Global"), VariableManagerSnapshot.ReadTrigger(element));
+        }
+
+        return map;
+    }
+
+    /// <summary>The member name in exact case, or a decimal member value.</summary>
+    private static GameOptions.Language DecodeLanguage(string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number) && Enum.IsDefined((GameOptions.Language)number))
+        {
+            return (GameOptions.Language)number;
+        }
+
+        return Enum.GetNames<GameOptions.Language>().Contains(text, StringComparer.Ordinal)
+            ? Enum.Parse<GameOptions.Language>(text)
+            : throw new SnapshotFormatException("attribute VoiceLanguage of " + RootName + ": \"" + text + "\" is not a voice language");
+    }
+
+    private static XElement VariableElement(string elementName, Variable variable, string valueName, string value) => new(
+        elementName,
+        new XAttribute("Name", variable.Name),
+        new XAttribute(valueName, value),
+        new XAttribute("Global", EncodeBool(variable.bGlobal)),
+        VariableManagerSnapshot.TriggerAttributes(variable.Trigger));
+}

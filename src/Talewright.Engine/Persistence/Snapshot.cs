@@ -1,0 +1,69 @@
+using System.Text;
+using System.Xml;
+using System.Xml.Linq;
+using Talewright.Engine.Platform.Storage;
+
+namespace Talewright.Engine.Persistence;
+
+/// <summary>
+/// The state of a playthrough at one save point. A captured snapshot holds its section
+/// records and builds the document only when it is first asked for (saving); a loaded one
+/// keeps the file's bytes, so saving it again writes the same document.
+/// </summary>
+public sealed class Snapshot
+{
+    public const string RootName = "Snapshot";
+
+    private static readonly XmlWriterSettings WriterSettings = new() { Encoding = new UTF8Encoding(false), Indent = true, NewLineChars = "\n" };
+
+    private readonly IReadOnlyList<SnapshotBase> sections;
+    private byte[]? bytes;
+
+    /// <summary>A captured snapshot: the slot name and the sections in layout order.</summary>
+    public Snapshot(string name, IReadOnlyList<SnapshotBase> sections)
+    {
+        Name = name;
+        this.sections = sections;
+    }
+
+    private Snapshot(string name, byte[] fileBytes)
+    {
+        Name = name;
+        sections = Array.Empty<SnapshotBase>();
+        bytes = fileBytes;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The document as written to a save file: UTF-8, indented.</summary>
+    public byte[] Bytes => bytes ??= Build();
+
+    /// <summary>A snapshot read from a file whose root element has already been checked.</summary>
+    public static Snapshot Loaded(XElement root, byte[] fileBytes) => new(root.Attribute("Name")?.Value ?? "", fileBytes);
+
+    public static XDocument Parse(byte[] fileBytes)
+    {
+        using var stream = new MemoryStream(fileBytes);
+        return XDocument.Load(stream);
+    }
+
+    /// <summary>Replaces the file so that a crash leaves the old save or the new one.</summary>
+    public void Save(string filename) => AtomicFile.WriteAllBytes(filename, Bytes);
+
+    private byte[] Build()
+    {
+        var root = new XElement(RootName, new XAttribute("Name", Name));
+        foreach (var section in sections)
+        {
+            section.WriteElement(root);
+        }
+
+        using var stream = new MemoryStream();
+        using (var writer = XmlWriter.Create(stream, WriterSettings))
+        {
+            new XDocument(root).Save(writer);
+        }
+
+        return stream.ToArray();
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml.Linq;
+using Talewright.Engine.Platform.Graphics;
+
+namespace Talewright.Engine.Persistence;
+
+/// <summary>
+/// Base of the section records of a save. Records are immutable values captured at a save
+/// point; the value codecs here are shared by every section and never depend on the locale.
+/// </summary>
+public abstract record SnapshotBase
+{
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    /// <summary>Appends this record's element to <paramref name="root"/>.</summary>
+    public abstract void WriteElement(XElement root);
+
+    public static string EncodeInt(int value) => value.ToString(Invariant);
+
+    /// <summary>At most 7 significant digits; exponent form below 0.0001 and from 10000000 up.</summary>
+    public static string EncodeFloat(float value) => value.ToString("G7", Invariant);
+
+    public static string EncodeBool(bool value) => value ? "True" : "False";
+
+    public static string EncodeColor(Color color) =>
+        string.Join(',', EncodeFloat(color.R), EncodeFloat(color.G), EncodeFloat(color.B), EncodeFloat(color.A));
+
+    public static string EncodeVector3(Vector3 vector) =>
+        string.Join(',', EncodeFloat(vector.X), EncodeFloat(vector.Y), EncodeFloat(vector.Z));
+
+    public static string EncodeVector2(Vector2 vector) => string.Join(',', EncodeFloat(vector.X), EncodeFloat(vector.Y));
+
+    public static int DecodeInt(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, Invariant, out var value)
+            ? value
+            : throw new SnapshotFormatException("\"" + text + "\" is not an integer");
+
+    public static float DecodeFloat(string text) =>
+        float.TryParse(text, NumberStyles.Float, Invariant, out var value)
+            ? value
+            : throw new SnapshotFormatException("\"" + text + "\" is not a number");
+
+    public static bool DecodeBool(string text) => text.ToLowerInvariant() switch
+    {
+        "true" => true,
+        "false" => false,
+        _ => throw new SnapshotFormatException("\"" + text + "\" is not True or False"),
+    };
+
+    public static Color DecodeColor(string text)
+    {
+        var parts = DecodeFloats(text, 4);
+        return new Color(parts[0], parts[1], parts[2], parts[3]);
+    }
+
+    public static Vector3 DecodeVector3(string text)
+    {
+        var parts = DecodeFloats(text, 3);
+        return new Vector3(parts[0], parts[1], parts[2]);
+    }
+
+    public static Vector2 DecodeVector2(string text)
+    {
+        var parts = DecodeFloats(text, 2);
+        return new Vector2(parts[0], parts[1]);
+    }
+
+    /// <summary>The child element of that name; a section's required parts.</summary>
+    public static XElement RequiredElement(XElement parent, string name) =>
+        parent.Element(name) ?? throw new SnapshotFormatException("element " + name + " is missing in " + parent.Name);
+
+    public static string RequiredAttribute(XElement element, string name) =>
+        element.Attribute(name)?.Value ?? throw new SnapshotFormatException("attribute " + name + " is missing in " + element.Name);
+
+    public static int IntAttribute(XElement element, string name) => Decode(element, name, DecodeInt);
+
+    public static float FloatAttribute(XElement element, string name) => Decode(element, name, DecodeFloat);
+
+    public static bool BoolAttribute(XElement element, string name) => Decode(element, name, DecodeBool);
+
+    public static Color ColorAttribute(XElement element, string name) => Decode(element, name, DecodeColor);
+
+    public static Vector3 Vector3Attribute(XElement element, string name) => Decode(element, name, DecodeVector3);
+
+    public static Vector2 Vector2Attribute(XElement element, string name) => Decode(element, name, DecodeVector2);
+
+    /// <summary>The items of a list: the container's children of the item name, in document order.</summary>
+    public static IEnumerable<XElement> ListItems(XElement container, string itemName) => container.Elements(itemName);
+
+    private static T Decode<T>(XElement element, string name, Func<string, T> decode)
+    {
+        var text = RequiredAttribute(element, name);
+        try
+        {
+            return decode(text);
+        }
+        catch (SnapshotFormatException e)
+        {
+            throw new SnapshotFormatException("attribute " + name + " of " + element.Name + ": " + e.Message);
+        }
+    }
+
+    private static float[] DecodeFloats(string text, int count)
+    {
+        var parts = text.Split(',');
+        if (parts.Length < count)
+        {
+            throw new SnapshotFormatException("\"" + text + "\" has fewer than " + count + " parts");
+        }
+
+        return parts.Take(count).Select(DecodeFloat).ToArray();
+    }
+}

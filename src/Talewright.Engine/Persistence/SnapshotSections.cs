@@ -1,0 +1,78 @@
+using System.Xml.Linq;
+using Talewright.Engine.Input;
+using Talewright.Engine.Script;
+using Talewright.Engine.Variables;
+
+namespace Talewright.Engine.Persistence;
+
+/// <summary>
+/// The seven sections of a save, in the order they are written and the order they are
+/// restored. The presentation sections (backgrounds, canvas, text box, audio) are registered
+/// by their managers' code through <see cref="Register"/>; until one is, its section is
+/// written as an empty element and not read. A section whose manager is not in the scene is
+/// treated the same way, so a save file may lack it only while that manager is absent.
+/// </summary>
+public static class SnapshotSections
+{
+    public static readonly IReadOnlyList<string> LayoutOrder = new[]
+    {
+        "ImageManager", "CanvasManager", VariableManagerSnapshot.ElementName, "InGamePanel", "AudioManager",
+        GameScriptManagerSnapshot.ElementName, KeyManagerSnapshot.ElementName,
+    };
+
+    /// <summary>The script section comes last: restoring it begins the saved command, which needs every other manager restored.</summary>
+    public static readonly IReadOnlyList<string> RestoreOrder = new[]
+    {
+        VariableManagerSnapshot.ElementName, "ImageManager", "CanvasManager", "InGamePanel", "AudioManager",
+        KeyManagerSnapshot.ElementName, GameScriptManagerSnapshot.ElementName,
+    };
+
+    // ImageManager, CanvasManager, InGamePanel and AudioManager are not listed here: their
+    // sections are registered through Register by the code that builds them.
+    private static readonly Dictionary<string, SnapshotSection> Registered = new(StringComparer.Ordinal)
+    {
+        [VariableManagerSnapshot.ElementName] = SnapshotSection.Of(
+            VariableManagerSnapshot.ElementName,
+            () => VariableManager.Instance is not null,
+            () => VariableManager.Instance!.GetSnapshot(),
+            VariableManagerSnapshot.ReadSnapshot,
+            record => VariableManager.Instance!.SetSnapshot(record)),
+        [GameScriptManagerSnapshot.ElementName] = SnapshotSection.Of(
+            GameScriptManagerSnapshot.ElementName,
+            () => GameScriptManager.Instance is not null,
+            () => GameScriptManager.Instance!.GetSnapshot(),
+            ReadRunnerSection,
+            record => GameScriptManager.Instance!.SetSnapshot(record)),
+        [KeyManagerSnapshot.ElementName] = SnapshotSection.Of(
+            KeyManagerSnapshot.ElementName,
+            () => KeyManager.Instance is not null,
+            () => KeyManager.Instance!.GetSnapshot(),
+            KeyManagerSnapshot.ReadSnapshot,
+            record => KeyManager.Instance!.SetSnapshot(record)),
+    };
+
+    /// <summary>Adds or replaces the section of that name; the name must be one of <see cref="LayoutOrder"/>.</summary>
+    public static void Register(SnapshotSection section)
+    {
+        if (!LayoutOrder.Contains(section.Name))
+        {
+            throw new ArgumentException("A save has no section named " + section.Name + ".", nameof(section));
+        }
+
+        Registered[section.Name] = section;
+    }
+
+    public static void Unregister(string name) => Registered.Remove(name);
+
+    /// <summary>The section of that name when its manager is in the scene, else none.</summary>
+    public static SnapshotSection? Present(string name) =>
+        Registered.TryGetValue(name, out var section) && section.ManagerExists() ? section : null;
+
+    // A position the story cannot reach is as unusable as a malformed number.
+    private static GameScriptManagerSnapshot ReadRunnerSection(XElement root)
+    {
+        var record = GameScriptManagerSnapshot.ReadSnapshot(root);
+        var problem = GameScriptManager.Instance!.CheckSnapshot(record);
+        return problem is null ? record : throw new SnapshotFormatException(problem);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Text;
+using Talewright.Engine.Persistence;
+using Talewright.Engine.Tests.Audio;
+using Talewright.Engine.Variables;
+using static Talewright.Engine.Tests.Support.Story;
+
+namespace Talewright.Engine.Tests.Persistence;
+
+public class GameOptionsManagerTests
+{
+    private const string Defaults =
+        "<YselConfig Fullscreen=\"False\" BGMVolume=\"0.235\" SFXVolume=\"0.5\" VoiceVolume=\"0.87\" TextSpeed=\"0.87\" TextWindow=\"1\" VoiceLanguage=\"Japanese\">";
+
+    private const string SavedConfig = """
+        <YselConfig Fullscreen="True" BGMVolume="0.1" SFXVolume="0.2" VoiceVolume="0.3" TextSpeed="0.4" TextWindow="0.5" VoiceLanguage="0">
+          <GlobalVariables>
+            <IntVariables>
+              <GlobalInt Name="cleared" CurrentValue="2" Global="True" TriggerScriptName="main" TriggerBookmarkName="ending" />
+            </IntVariables>
+            <StringVariables>
+              <GlobalString Name="screenmode" Value="window" Global="True" />
+            </StringVariables>
+          </GlobalVariables>
+        </YselConfig>
+        """;
+
+    [Fact]
+    public void First_start_writes_the_defaults_and_one_frame_later_the_window_screen_mode()
+    {
+        using var game = SaveStory.Play("hold");
+        Assert.Equal(
+            Lines("<?xml version=\"1.0\" encoding=\"utf-8\"?>", Defaults, "  <GlobalVariables>", "    <IntVariables />", "    <StringVariables />", "  </GlobalVariables>", "</YselConfig>"),
+            ConfigText(game));
+
+        game.Story.Step();
+
+        Assert.Equal("window", game.Store.GetStringValue("screenmode"));
+        Assert.Contains("<GlobalString Name=\"screenmode\" Value=\"window\" Global=\"True\" />", ConfigText(game));
+    }
+
+    [Fact]
+    public void Saved_options_and_globals_with_their_trigger_come_back_one_frame_after_start()
+    {
+        using var data = new TempDataDirectory();
+        File.WriteAllText(data.File("Config.xml"), SavedConfig);
+        using var story = Play("hold");
+        var options = GameOptionsManager.Instance!;
+        Assert.Equal((true, 0.1f, 0.4f, GameOptions.Language.Korean), (options.Fullscreen, options.BGMVolume, options.TextSpeed, options.VoiceLanguage));
+        VariableManager.Instance!.SetInt("early", 1, null, true);
+
+        story.Step();
+
+        var store = VariableManager.Instance!;
+        Assert.Equal(2, store.GetIntValue("cleared"));
+        Assert.Equal(1, store.GetIntValue("early"));
+        Assert.Equal("ending", store.GetVariable("cleared", true)!.Trigger!.BookmarkName);
+        var written = File.ReadAllText(data.File("Config.xml"));
+        Assert.Contains("<GlobalInt Name=\"cleared\" CurrentValue=\"2\" Global=\"True\" TriggerScriptName=\"main\" TriggerBookmarkName=\"ending\" />", written);
+        Assert.Contains("<GlobalInt Name=\"early\" CurrentValue=\"1\" Global=\"True\" />", written);
+        Assert.Contains("VoiceLanguage=\"Korean\"", written);
+    }
+
+    [Theory]
+    [InlineData("<Settings Fullscreen=\"False\" />", "the root element is Settings, not YselConfig")]
+    [InlineData("<YselConfig Fullscreen=\"False\" BGMVolume=\"loud\" SFXVolume=\"0.5\" VoiceVolume=\"0.87\" TextSpeed=\"0.87\" TextWindow=\"1\" VoiceLanguage=\"Japanese\" />",
+        "attribute BGMVolume of YselConfig: \"loud\" is not a number")]
+    [InlineData("<YselConfig Fullscreen=\"False\" BGMVolume=\"1\" SFXVolume=\"0.5\" VoiceVolume=\"0.87\" TextSpeed=\"0.87\" TextWindow=\"1\" VoiceLanguage=\"french\" />",
+        "attribute VoiceLanguage of YselConfig: \"french\" is not a voice language")]
+    [InlineData("<YselConfig", null)]
+    public void An_unusable_configuration_is_kept_as_a_backup_before_the_defaults_are_written(string content, string? problem)
+    {
+        using var data = new TempDataDirectory();
+        var path = data.File("Config.xml");
+        File.WriteAllText(path, content);
+        using var story = Play("hold");
+
+        Assert.Equal(content, File.ReadAllText(path + ".bak"));
+        Assert.Contains(Defaults, File.ReadAllText(path));
+        var error = Assert.Single(story.Messages);
+        Assert.StartsWith("Config file " + path + " cannot be used: ", error);
+        if (problem is not null)
+        {
+            Assert.Equal("Config file " + path + " cannot be used: " + problem + "; it is kept as " + path + ".bak and the defaults are written.", error);
+        }
+    }
+
+    [Fact]
+    public void Every_setter_stores_its_option_and_writes_the_file()
+    {
+        using var game = SaveStory.Play("hold");
+        var options = GameOptionsManager.Instance!;
+        var before = options.SaveCount;
+
+        options.TextSpeed = 0.5f;
+        options.BGMVolume = 0.25f;
+        options.SFXVolume = 0.75f;
+        options.VoiceVolume = 0.125f;
+        options.VoiceLanguage = GameOptions.Language.Korean;
+        options.TextWindow = 0.3f;
+        options.Fullscreen = true;
+
+        Assert.Equal(before + 7, options.SaveCount);
+        Assert.Contains(
+            "<YselConfig Fullscreen=\"True\" BGMVolume=\"0.25\" SFXVolume=\"0.75\" VoiceVolume=\"0.125\" TextSpeed=\"0.5\" TextWindow=\"0.3\" VoiceLanguage=\"Korean\">",
+            ConfigText(game));
+    }
+
+    [Fact]
+    public void Setting_the_music_volume_changes_the_playing_music_at_once()
+    {
+        using var data = new TempDataDirectory();
+        using var sound = new SoundStory("bgm song.wav\nhold", ("song.wav", 5f));
+        sound.Step(3);
+        var music = Assert.Single(sound.Audio.BGMMap.Values);
+        Assert.Equal(0.235f, music.Source.Volume);
+
+        GameOptionsManager.Instance!.BGMVolume = 0.5f;
+
+        Assert.Equal(0.5f, music.Source.Volume);
+    }
+
+    [Fact]
+    public void The_options_outlive_a_scene_change_and_the_new_store_keeps_every_global()
+    {
+        using var data = new TempDataDirectory();
+        File.WriteAllText(data.File("Config.xml"), SavedConfig);
+        using var story = Play("hold").Step(2);
+        var options = GameOptionsManager.Instance!;
+        var firstStore = VariableManager.Instance!;
+
+        story.Host.LoadScene("Game");
+        story.Step();
+        VariableManager.Instance!.SetInt("chapter", 3, null, true);
+
+        Assert.Same(options, GameOptionsManager.Instance);
+        Assert.NotSame(firstStore, VariableManager.Instance);
+        Assert.Equal(2, VariableManager.Instance!.GetIntValue("cleared"));
+        var written = File.ReadAllText(data.File("Config.xml"));
+        Assert.Contains("Name=\"cleared\"", written);
+        Assert.Contains("Name=\"chapter\"", written);
+        Assert.Contains("Name=\"screenmode\"", written);
+    }
+
+    private static string ConfigText(SaveStory game) => Encoding.UTF8.GetString(File.ReadAllBytes(game.File("Config.xml")));
+}

@@ -1,0 +1,23 @@
+using Talewright.Engine.Platform.Storage;
+
+namespace Talewright.Engine.Tests.Persistence;
+
+/// <summary>Points the data directory at a fresh folder for one test and removes it afterwards.</summary>
+public sealed class TempDataDirectory : IDisposable
+{
+    public TempDataDirectory()
+    {
+        Path = Directory.CreateTempSubdirectory("talewright-data-").FullName;
+        DataDirectory.Use(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        DataDirectory.Use(Support.TestDataDirectory.Shared);
+        Directory.Delete(Path, recursive: true);
+    }
+}
