@@ -102,6 +102,23 @@ def textbox(x, y):
     return (200, 190, 230, 230) if border else (15, 15, 35, 200)
 
 
+def slot(highlight):
+    def pixel(x, y):
+        border = x < 3 or x > 316 or y < 3 or y > 176
+        if border:
+            return (230, 220, 255, 255) if highlight else (150, 150, 190, 255)
+        return (40, 40, 70, 220)
+    return pixel
+
+
+def shade(x, y):
+    return (8, 8, 20, 190)
+
+
+def bar(x, y):
+    return (90, 90, 130, 255) if 12 <= y <= 20 else (0, 0, 0, 0)
+
+
 def write_wav(name, samples):
     path = os.path.join(ROOT, "sounds", name + ".wav")
     os.makedirs(os.path.dirname(path), exist_ok=True)
@@ -158,6 +175,10 @@ def main():
     write_png("button-hover", 320, 56, button((110, 125, 210)))
     write_png("button-pressed", 320, 56, button((50, 55, 110)))
     write_png("textbox-skin", 1280, 200, textbox)
+    write_png("slot", 320, 180, slot(False))
+    write_png("slot-hover", 320, 180, slot(True))
+    write_png("shade", 1280, 720, shade)
+    write_png("bar", 400, 32, bar)
     write_wav("theme", theme())
     write_wav("rain", rain())
     write_wav("click", tone((880, 1320), 0.08, 0.4, 30))

@@ -6,18 +6,22 @@ namespace Talewright.Engine.Tests.Desktop;
 public class CommandLineTests
 {
     [Fact]
-    public void The_demo_plays_headless_through_its_walkthrough_to_the_end()
+    public void The_demo_plays_headless_through_its_walkthrough_saving_once_on_the_way()
     {
         var folder = Directory.CreateTempSubdirectory("talewright-demo-").FullName;
         var log = Path.Combine(folder, "out.tsv");
         var input = Path.Combine(RepositoryPaths.Demo, "walkthrough.input");
-        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "3600", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
+        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "2400", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exit);
         var lines = File.ReadAllLines(log).Select(l => l.Split('\t')).ToList();
         Assert.All(lines, fields => Assert.Equal(3, fields.Length));
         var messages = lines.Select(fields => fields[1] + "\t" + fields[2]).ToList();
         Assert.Contains("error\tBacklog::1 sections.", messages);
         Assert.Contains("error\tCannot find bookmark:nowhere in script:prologue", messages);
+        Assert.Contains("info\tSave Screenshot", messages);
+        Assert.True(File.Exists(Path.Combine(folder, "Save1_1.xml")));
+        Assert.True(File.Exists(Path.Combine(folder, "Screen1_1.jpg")));
+        Assert.True(File.Exists(Path.Combine(folder, "Config.xml")));
         Assert.Equal("error\tRun out of script! Script::chapter1 has no next script!", messages[^1]);
         Assert.DoesNotContain(messages, m => m.StartsWith("warning", StringComparison.Ordinal));
     }
