@@ -1,39 +1,26 @@
 using System.Numerics;
 using Raylib_cs;
 using Talewright.Desktop.Window;
-using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Ui;
 using Texture = Talewright.Engine.Platform.Graphics.Texture;
 
 namespace Talewright.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active canvases back to front into the letterboxed canvas area, the stage's
-/// screen-colour canvas first of all: images, raw images and texts, each through its own
-/// scale and rotation, clipped by the masks above it. Everything is drawn in "layout space":
-/// canvas units from the top left, y downward, mapped to window pixels by one matrix per
-/// element.
+/// Draws canvases back to front into the letterboxed canvas area: images, raw images and
+/// texts, each through its own scale and rotation, clipped by the masks above it. Everything
+/// is drawn in "layout space": canvas units from the top left, y downward, mapped to window
+/// pixels by one matrix per element.
 /// </summary>
-public sealed class CanvasRenderer : IDisposable
+public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
 {
     private static readonly Rect FullUv = new(0, 0, 1, 1);
-    private readonly TextureCache textures = new();
-    private readonly FontLibrary fonts = new();
-    private readonly TextRenderer text;
 
-    public CanvasRenderer()
-    {
-        Measurer = new RaylibGlyphMeasurer(fonts);
-        text = new TextRenderer(fonts);
-    }
-
-    public IGlyphMeasurer Measurer { get; }
-
-    public void Draw(Scene scene, Letterbox letterbox)
+    public void Draw(IEnumerable<Canvas> inDrawOrder, Letterbox letterbox)
     {
         var viewport = PixelRect.Of(letterbox.Viewport.Position, letterbox.Viewport.Size);
         PixelRect? scissor = null;
-        foreach (var graphic in Canvas.InDrawOrder(scene).SelectMany(canvas => canvas.GraphicsInDrawOrder()))
+        foreach (var graphic in inDrawOrder.SelectMany(canvas => canvas.GraphicsInDrawOrder()))
         {
             var clip = ClipOf(graphic, letterbox, viewport);
             if (clip.Width <= 0 || clip.Height <= 0)
@@ -52,12 +39,6 @@ public sealed class CanvasRenderer : IDisposable
         }
 
         Raylib.EndScissorMode();
-    }
-
-    public void Dispose()
-    {
-        textures.Dispose();
-        fonts.Dispose();
     }
 
     /// <summary>The canvas area cut down by every mask above the graphic (a turned mask clips to its bounds).</summary>

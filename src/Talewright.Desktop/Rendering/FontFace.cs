@@ -11,7 +11,7 @@ public sealed class FontFace : IDisposable
     public const int AtlasSize = 64;
     private const int FirstPrintable = 32;
     private const int LastLatin1 = 255;
-    private readonly string? file;
+    private readonly FontCoverage? coverage;
     private readonly SortedSet<int> codepoints = new(Enumerable.Range(FirstPrintable, LastLatin1 - FirstPrintable + 1));
     private Font font;
     private bool loaded;
@@ -19,9 +19,16 @@ public sealed class FontFace : IDisposable
     /// <summary>A face of the file, or raylib's built-in font when there is no file.</summary>
     public FontFace(string? file)
     {
-        this.file = file;
+        File = file;
+        coverage = file is null ? null : Fontconfig.CoverageOf(file);
         font = Load();
     }
+
+    /// <summary>The font file; none for raylib's built-in font.</summary>
+    public string? File { get; }
+
+    /// <summary>Whether the file has a glyph for the character; a face whose characters are unknown is taken at its word.</summary>
+    public bool Covers(int codepoint) => coverage?.Covers(codepoint) ?? true;
 
     /// <summary>The font with every character of <paramref name="text"/> in its atlas.</summary>
     public Font For(string text)
@@ -52,7 +59,7 @@ public sealed class FontFace : IDisposable
 
     private Font Load()
     {
-        var candidate = file is null ? default : Raylib.LoadFontEx(file, AtlasSize, codepoints.ToArray(), codepoints.Count);
+        var candidate = File is null ? default : Raylib.LoadFontEx(File, AtlasSize, codepoints.ToArray(), codepoints.Count);
         loaded = Raylib.IsFontValid(candidate);
         if (!loaded)
         {

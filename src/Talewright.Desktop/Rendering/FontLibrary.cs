@@ -1,5 +1,5 @@
-using System.Diagnostics;
-using System.ComponentModel;
+using System.Text;
+using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Desktop.Rendering;
@@ -7,11 +7,17 @@ namespace Talewright.Desktop.Rendering;
 /// <summary>
 /// The faces that texts ask for by family name, weight and slant, found among the system's
 /// fonts by fontconfig and loaded once each. A text without a font name uses DejaVu Sans.
+/// Characters its face lacks are drawn with a fallback face that has them; characters no
+/// font has are drawn as a box, with one warning each.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public const string DefaultFamily = "DejaVu Sans";
+    private const int FirstPrintable = 32;
+    private static readonly Rune Replacement = new(0x25A1);
     private readonly Dictionary<(string Family, bool Bold, bool Italic), FontFace> faces = new();
+    private readonly Dictionary<string, FontFace> fallbacksByFile = new();
+    private readonly Dictionary<int, FontFace?> fallbacksByCodepoint = new();
 
     public FontFace Face(TextStyle style)
     {
@@ -19,40 +25,94 @@ public sealed class FontLibrary : IDisposable
         var key = (family, style.Bold, style.Italic);
         if (!faces.TryGetValue(key, out var face))
         {
-            face = new FontFace(FindFile(family, style.Bold, style.Italic));
+            face = new FontFace(Fontconfig.Match(family + (style.Bold ? ":bold" : "") + (style.Italic ? ":italic" : "")));
             faces[key] = face;
         }
 
         return face;
     }
 
+    /// <summary>The text cut into runs that one face each can draw, in reading order.</summary>
+    public IReadOnlyList<FontRun> Runs(TextStyle style, string text)
+    {
+        var primary = Face(style);
+        var runs = new List<FontRun>();
+        var current = new StringBuilder();
+        FontFace? currentFace = null;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var (face, shown) = FaceFor(primary, rune);
+            if (face != currentFace && current.Length > 0)
+            {
+                runs.Add(new FontRun(currentFace!, current.ToString()));
+                current.Clear();
+            }
+
+            currentFace = face;
+            current.Append(shown.ToString());
+        }
+
+        if (current.Length > 0)
+        {
+            runs.Add(new FontRun(currentFace!, current.ToString()));
+        }
+
+        return runs;
+    }
+
     public void Dispose()
     {
-        foreach (var face in faces.Values)
+        foreach (var face in faces.Values.Concat(fallbacksByFile.Values))
         {
             face.Dispose();
         }
 
         faces.Clear();
+        fallbacksByFile.Clear();
+        fallbacksByCodepoint.Clear();
     }
 
-    /// <summary>fontconfig's best match for the family; none when fontconfig is not there.</summary>
-    private static string? FindFile(string family, bool bold, bool italic)
+    private (FontFace Face, Rune Shown) FaceFor(FontFace primary, Rune rune)
     {
-        var pattern = family + (bold ? ":bold" : "") + (italic ? ":italic" : "");
-        var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add("--format=%{file}");
-        start.ArgumentList.Add(pattern);
-        try
+        if (rune.Value < FirstPrintable || primary.Covers(rune.Value))
         {
-            using var process = Process.Start(start)!;
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit();
-            return process.ExitCode == 0 && File.Exists(file) ? file : null;
+            return (primary, rune);
         }
-        catch (Win32Exception)
+
+        if (FallbackFor(rune.Value) is { } fallback)
         {
-            return null;
+            return (fallback, rune);
         }
+
+        if (rune == Replacement)
+        {
+            return (primary, rune);
+        }
+
+        return FaceFor(primary, Replacement);
+    }
+
+    /// <summary>A face that has the character, asked of fontconfig once per character not already covered.</summary>
+    private FontFace? FallbackFor(int codepoint)
+    {
+        if (fallbacksByCodepoint.TryGetValue(codepoint, out var known))
+        {
+            return known;
+        }
+
+        var face = fallbacksByFile.Values.FirstOrDefault(f => f.Covers(codepoint));
+        if (face is null && Fontconfig.FileWith(codepoint) is { } file)
+        {
+            face = new FontFace(file);
+            fallbacksByFile[file] = face;
+        }
+
+        if (face is null && codepoint != Replacement.Value)
+        {
+            Log.Warning($"No font has the character U+{codepoint:X4}; it is drawn as a box.");
+        }
+
+        fallbacksByCodepoint[codepoint] = face;
+        return face;
     }
 }

@@ -7,7 +7,7 @@ namespace Talewright.Desktop.Rendering;
 public sealed class RaylibGlyphMeasurer(FontLibrary fonts) : IGlyphMeasurer
 {
     public float MeasureWidth(string text, TextStyle style) =>
-        Raylib.MeasureTextEx(fonts.Face(style).For(text), text, style.Size, 0).X;
+        fonts.Runs(style, text).Sum(run => Raylib.MeasureTextEx(run.Face.For(run.Text), run.Text, style.Size, 0).X);
 
     /// <summary>raylib draws a line of glyphs in a box as high as the size.</summary>
     public float LineHeight(TextStyle style) => style.Size;

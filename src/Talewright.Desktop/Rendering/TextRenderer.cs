@@ -42,9 +42,14 @@ public sealed class TextRenderer(FontLibrary fonts)
             var bottom = Canvas.ReferenceSize.Y - line.Top + line.Height;
             foreach (var segment in line.Segments)
             {
-                var font = fonts.Face(segment.Style).For(segment.Text);
                 var position = new Vector2(segment.X, bottom - segment.Style.Size) + offset;
-                Raylib.DrawTextEx(font, segment.Text, position, segment.Style.Size, 0, RaylibColors.From(colorOf(segment.Style), alpha));
+                var color = RaylibColors.From(colorOf(segment.Style), alpha);
+                foreach (var run in fonts.Runs(segment.Style, segment.Text))
+                {
+                    var font = run.Face.For(run.Text);
+                    Raylib.DrawTextEx(font, run.Text, position, segment.Style.Size, 0, color);
+                    position.X += Raylib.MeasureTextEx(font, run.Text, segment.Style.Size, 0).X;
+                }
             }
         }
     }

@@ -1,7 +1,9 @@
 using Raylib_cs;
+using Talewright.Desktop.Audio;
 using Talewright.Desktop.Rendering;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Audio;
 using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Desktop.Window;
@@ -20,7 +22,8 @@ public sealed class DesktopHost : Host
 
     private readonly DesktopHostOptions options;
     private readonly DesktopInput input = new();
-    private CanvasRenderer? renderer;
+    private SceneRenderer? renderer;
+    private RaylibAudioBackend? audio;
     private Letterbox letterbox;
     private int framesDrawn;
 
@@ -40,7 +43,8 @@ public sealed class DesktopHost : Host
         OpenWindow();
         try
         {
-            renderer = new CanvasRenderer();
+            OpenAudio();
+            renderer = new SceneRenderer();
             UiText.Measurer = renderer.Measurer;
             Start(sceneName);
             while (!ShouldEnd())
@@ -54,6 +58,7 @@ public sealed class DesktopHost : Host
         {
             UiText.Measurer = headlessMeasurer;
             renderer?.Dispose();
+            CloseAudio();
             Raylib.CloseWindow();
         }
     }
@@ -73,6 +78,7 @@ public sealed class DesktopHost : Host
 
     protected override void FeedInput()
     {
+        audio?.Update();
         letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Feed(letterbox);
         if (DesktopInput.FullScreenTogglePressed)
@@ -120,6 +126,33 @@ public sealed class DesktopHost : Host
         {
             SetFullScreen(true);
         }
+    }
+
+    /// <summary>Without a sound device the silent backend stays, and the story keeps its timing.</summary>
+    private void OpenAudio()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("No sound device: playing silently.");
+            return;
+        }
+
+        audio = new RaylibAudioBackend();
+        AudioOutput.Use(audio);
+    }
+
+    private void CloseAudio()
+    {
+        AudioOutput.Reset();
+        if (audio is null)
+        {
+            return;
+        }
+
+        audio.Dispose();
+        audio = null;
+        Raylib.CloseAudioDevice();
     }
 
     private bool ShouldEnd() => Raylib.WindowShouldClose() || QuitRequested || framesDrawn >= options.QuitAfterFrames;

@@ -11,7 +11,7 @@ namespace Talewright.Engine.Audio;
 /// an item object of its own under <see cref="SFXParent"/>; destroying it silences it.
 /// Once per frame finished effects are replayed or dropped and a finished voice is dropped.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed partial class AudioManager : Component
 {
     private static AudioManager? amInstance;
 

@@ -7,10 +7,8 @@ namespace Talewright.Engine.Persistence;
 
 /// <summary>
 /// The seven sections of a save, in the order they are written and the order they are
-/// restored. The presentation sections (backgrounds, canvas, text box, audio) are registered
-/// by their managers' code through <see cref="Register"/>; until one is, its section is
-/// written as an empty element and not read. A section whose manager is not in the scene is
-/// treated the same way, so a save file may lack it only while that manager is absent.
+/// restored. A section whose manager is not in the scene is written as an empty element and
+/// not read, so a save file may lack it only while that manager is absent.
 /// </summary>
 public static class SnapshotSections
 {
@@ -27,8 +25,6 @@ public static class SnapshotSections
         KeyManagerSnapshot.ElementName, GameScriptManagerSnapshot.ElementName,
     };
 
-    // ImageManager, CanvasManager, InGamePanel and AudioManager are not listed here: their
-    // sections are registered through Register by the code that builds them.
     private static readonly Dictionary<string, SnapshotSection> Registered = new(StringComparer.Ordinal)
     {
         [VariableManagerSnapshot.ElementName] = SnapshotSection.Of(
@@ -50,6 +46,14 @@ public static class SnapshotSections
             KeyManagerSnapshot.ReadSnapshot,
             record => KeyManager.Instance!.SetSnapshot(record)),
     };
+
+    static SnapshotSections()
+    {
+        Register(ImageManagerSnapshot.Section);
+        Register(CanvasManagerSnapshot.Section);
+        Register(InGamePanelSnapshot.Section);
+        Register(AudioManagerSnapshot.Section);
+    }
 
     /// <summary>Adds or replaces the section of that name; the name must be one of <see cref="LayoutOrder"/>.</summary>
     public static void Register(SnapshotSection section)

@@ -53,6 +53,9 @@ public static class KeywordTable
         ["capturescreenshot"] = _ => new CaptureScreenshotGSC(),
 
         // Images
+        ["background"] = BackgroundGSC.Parse,
+        ["backgroundanimationfadein"] = BackgroundAnimationFadeInGSC.Parse,
+        ["backgroundanimationfadeout"] = BackgroundAnimationFadeOutGSC.Parse,
         ["CG"] = CGGSC.Parse,
         ["omakeCG"] = OMakeCGGSC.Parse,
         ["omakeadd"] = OMakeAddGSC.Parse,

@@ -277,7 +277,7 @@ public sealed partial class CanvasManager : Component
             return null;
         }
 
-        SetRemoveTarget(item);
+        SetRemoveTarget(II: item);
         return Linear(Tweens.ColorTo(item.MyImage, Color.White.WithAlpha(0), Duration), OnComplete);
     }
 

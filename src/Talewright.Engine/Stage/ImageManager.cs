@@ -12,7 +12,7 @@ namespace Talewright.Engine.Stage;
 /// Owns the backgrounds: full pictures drawn behind the canvas as scene sprites, one object
 /// per background below <see cref="BGParent"/>, kept by name.
 /// </summary>
-public sealed class ImageManager : Component
+public sealed partial class ImageManager : Component
 {
     /// <summary>The scene layer whose camera draws backgrounds behind the canvas.</summary>
     public const string BackgroundRenderLayer = "Background";
@@ -200,8 +200,9 @@ public sealed class ImageManager : Component
     }
 
     /// <summary>
-    /// Fades the background of that name out; the caller removes it when the fade completes.
-    /// A fade too short to see completes at once and reports nothing to remove.
+    /// Fades the background of that name out and hands it to <paramref name="SetRemoveTarget"/>;
+    /// the caller removes it when the fade completes. A fade too short to see completes at once
+    /// and reports nothing to remove.
     /// </summary>
     public Tween? FadeOut(string Name, float Duration, Action? Complete, out FadeOutGSC.RemoveType Remove, FadeOutGSC.SetRemoveTargetDelegate SetRemoveTarget)
     {
@@ -219,6 +220,7 @@ public sealed class ImageManager : Component
             return null;
         }
 
+        SetRemoveTarget(BI: item);
         return WithCompletion(Tweens.ColorTo(item.SpriteRenderer, InvisibleWhite, Duration).SetEase(Ease.Linear), Complete);
     }
 

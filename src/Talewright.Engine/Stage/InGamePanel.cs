@@ -14,7 +14,7 @@ namespace Talewright.Engine.Stage;
 /// panel around them. The page is kept as one rich text; each piece of dialogue is wrapped in
 /// colour and size tags of the style in force when it is put in.
 /// </summary>
-public sealed class InGamePanel : Component
+public sealed partial class InGamePanel : Component
 {
     public const float TextSizeFactor = 0.75f;
 

@@ -48,6 +48,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
             inner.Play();
         }
 
+        public void Seek(float seconds) => inner.Seek(seconds);
+
         public void Stop() => inner.Stop();
 
         public void Dispose()

@@ -166,7 +166,7 @@ public sealed class LabelTests
         Canvas.Transparency("both", 0);
         Assert.Equal((0f, 1f), (picture.MyImage.Color.A, label.Label.Color.A));
 
-        Canvas.FadeOut("both", 0, null, out var removed, _ => { });
+        Canvas.FadeOut("both", 0, null, out var removed, (_, _, _, _, _) => { });
         Assert.Equal(FadeOutGSC.RemoveType.Label, removed);
         Assert.True(label.Destroyed);
         Assert.False(picture.Destroyed);

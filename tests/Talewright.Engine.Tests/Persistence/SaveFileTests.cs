@@ -101,6 +101,8 @@ public class SaveFileTests
     [InlineData("unknown script", "script nowhere is not in this story")]
     [InlineData("line without command", "script main has no command at line 40")]
     [InlineData("other root", "the root element is Save, not Snapshot")]
+    [InlineData("bad TextBoxLabelAlpha", "attribute TextBoxLabelAlpha of InGamePanel: \"half\" is not a number")]
+    [InlineData("missing CGs", "element CGs is missing in CanvasManager")]
     public void A_broken_save_file_is_reported_once_and_changes_nothing(string fault, string? problem)
     {
         using var game = SaveStory.Play(Script).StepUntil("main", 4);
@@ -148,7 +150,7 @@ public class SaveFileTests
         }
         finally
         {
-            SnapshotSections.Unregister("AudioManager");
+            SnapshotSections.Register(AudioManagerSnapshot.Section);
         }
     }
 
@@ -187,6 +189,12 @@ public class SaveFileTests
             case "line without command":
                 runner.SetAttributeValue("LineNumber", "40");
                 break;
+            case "bad TextBoxLabelAlpha":
+                root.Element("InGamePanel")!.SetAttributeValue("TextBoxLabelAlpha", "half");
+                break;
+            case "missing CGs":
+                root.Element("CanvasManager")!.Element("CGs")!.Remove();
+                break;
             case "other root":
                 root.Name = "Save";
                 break;
@@ -201,8 +209,14 @@ public class SaveFileTests
         return Lines(
             "<?xml version=\"1.0\" encoding=\"utf-8\"?>",
             "<Snapshot Name=\"Chapter &lt;1&gt;\">",
-            "  <ImageManager />",
-            "  <CanvasManager />",
+            "  <ImageManager>",
+            "    <Backgrounds />",
+            "  </ImageManager>",
+            "  <CanvasManager DefaultXCoordinate=\"0\" DefaultYCoordinate=\"0\">",
+            "    <CGs />",
+            "    <Buttons />",
+            "    <Labels />",
+            "  </CanvasManager>",
             "  <VariableManager>",
             "    <IntVariables>",
             "      <IntVariable Name=\"hp\" CurrentValue=\"3\" Global=\"False\" TriggerScriptName=\"main\" TriggerBookmarkName=\"onhp\" />",
@@ -212,8 +226,14 @@ public class SaveFileTests
             "    </StringVariables>",
             "    <VariableTriggers />",
             "  </VariableManager>",
-            "  <InGamePanel />",
-            "  <AudioManager />",
+            "  <InGamePanel TextBoxSkinFilename=\"\" TextBoxImageAnchorPos=\"0,0,0\" TextBoxImageSizeDelta=\"1280,200\" TextBoxImageLocalScale=\"1,1\""
+                + " TextBoxEnabled=\"True\" TextBoxColor=\"1,1,1,1\" TextColor=\"1,1,1,1\" TextLabelColor=\"1,1,1,1\" TextShadowColor=\"0,0,0,0\""
+                + " TextLabelSize=\"24\" TextLabelFont=\"Default\" TextBoxLabelAnchorPos=\"-600,-180,0\" TextBoxLabelSizeDelta=\"1200,160,0\""
+                + " TextBoxLabelAlpha=\"1\" TextBoxLabelTextSpacing=\"1\" TextBoxLabelShadowMode=\"0\" TextBoxLabelContent=\"\" />",
+            "  <AudioManager>",
+            "    <BGMs />",
+            "    <SFXs />",
+            "  </AudioManager>",
             "  <GameScriptManager ScriptName=\"main\" LineNumber=\"4\">",
             "    <ScriptStack />",
             "    <Backlog>" + backlog,

@@ -11,9 +11,9 @@ public sealed class SaveStory : IDisposable
 {
     private readonly TempDataDirectory data = new();
 
-    private SaveStory(ScriptSource[] scripts)
+    private SaveStory(Func<Story> play)
     {
-        Story = Story.Play(scripts);
+        Story = play();
     }
 
     public Story Story { get; }
@@ -26,9 +26,12 @@ public sealed class SaveStory : IDisposable
 
     public IEnumerable<string> Errors => Story.LogSink.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 
-    public static SaveStory Play(params ScriptSource[] scripts) => new(scripts);
+    public static SaveStory Play(params ScriptSource[] scripts) => new(() => Story.Play(scripts));
 
-    public static SaveStory Play(string main) => new(new[] { new ScriptSource("main", main) });
+    public static SaveStory Play(string main) => Play(new ScriptSource("main", main));
+
+    /// <summary>A one-script story whose assets are the "assets" folder under <paramref name="gameRoot"/>.</summary>
+    public static SaveStory PlayWithAssets(string main, string gameRoot) => new(() => Story.PlayWithAssets(main, gameRoot));
 
     public string File(string name) => data.File(name);
 

@@ -186,13 +186,13 @@ public sealed class CanvasManagerTests
         ImageItem? target = null;
         var calls = 0;
 
-        Assert.Null(Canvas.FadeOut("a", 0f, () => calls++, out var atOnce, ii => target = ii));
+        Assert.Null(Canvas.FadeOut("a", 0f, () => calls++, out var atOnce, (_, ii, _, _, _) => target = ii));
         Assert.Equal((FadeOutGSC.RemoveType.Image, 1, null), (atOnce, calls, target));
 
-        Assert.NotNull(Canvas.FadeOut("a", 1f, () => calls++, out _, ii => target = ii));
+        Assert.NotNull(Canvas.FadeOut("a", 1f, () => calls++, out _, (_, ii, _, _, _) => target = ii));
         Assert.Same(Canvas.ImageMap["a"], target);
 
-        Assert.Null(Canvas.FadeOut("none", 1f, () => calls++, out var nothing, _ => { }));
+        Assert.Null(Canvas.FadeOut("none", 1f, () => calls++, out var nothing, (_, _, _, _, _) => { }));
         Assert.Equal((FadeOutGSC.RemoveType.None, 1), (nothing, calls));
     }
 

@@ -24,9 +24,9 @@ public sealed class ButtonGSC : GameScriptCommand
     private static readonly HashSet<string> TypesWithTwoParameters = new(StringComparer.Ordinal) { "jump", UIButton.VariableType };
 
     /// <summary>Buttons that take clicks even without any image.</summary>
-    private static readonly HashSet<string> AlwaysClickableNames = new(StringComparer.Ordinal) { "room_examine", "title_ysel_button", "specialpopupinvisible" };
+    public static readonly HashSet<string> AlwaysClickableNames = new(StringComparer.Ordinal) { "room_examine", "title_ysel_button", "specialpopupinvisible" };
 
-    private const string NoScript = "none.txt";
+    public const string NoScript = "none.txt";
 
     public string ButtonName { get; init; } = "";
 

@@ -67,6 +67,9 @@ public sealed class AudioSource : Component
     /// <summary>Starts the clip from the beginning.</summary>
     public void Play() => channel?.Play();
 
+    /// <summary>Moves playback to that many seconds from the start of the clip.</summary>
+    public void Seek(float seconds) => channel?.Seek(seconds);
+
     public void Stop() => channel?.Stop();
 
     public override void OnDestroy()

@@ -50,6 +50,14 @@ internal sealed class HeadlessAudioChannel(float length) : IAudioChannel
         startTime = Time.CurrentTime;
     }
 
+    public void Seek(float seconds)
+    {
+        if (started)
+        {
+            startTime = Time.CurrentTime - Math.Max(0f, seconds);
+        }
+    }
+
     public void Stop() => started = false;
 
     public void Dispose() => Stop();

@@ -17,5 +17,11 @@ public interface IAudioChannel : IDisposable
     /// <summary>Starts from the beginning, also when already playing.</summary>
     void Play();
 
+    /// <summary>
+    /// Moves a playing channel to that many seconds from the start (negative counts as 0);
+    /// past the end, a looping channel wraps and any other one has finished.
+    /// </summary>
+    void Seek(float seconds);
+
     void Stop();
 }

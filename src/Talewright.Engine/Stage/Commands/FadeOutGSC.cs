@@ -1,6 +1,9 @@
 using Talewright.Engine.Audio;
+using Talewright.Engine.Interactive;
+using Talewright.Engine.Interactive.Labels;
 using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Script;
+using Talewright.Engine.Stage.Backgrounds;
 
 namespace Talewright.Engine.Stage.Commands;
 
@@ -35,8 +38,8 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
         BGM = 6,
     }
 
-    /// <summary>How a manager hands over the very element it is fading.</summary>
-    public delegate void SetRemoveTargetDelegate(ImageItem? II);
+    /// <summary>How a manager hands over the very element it is fading, in that element's position; the others stay none.</summary>
+    public delegate void SetRemoveTargetDelegate(BackgroundItem? BI = null, ImageItem? II = null, UIButton? B = null, UILabel? L = null, SFXItem? S = null);
 
     public string Name { get; }
 
@@ -49,17 +52,32 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
 
     public string ProcessedName { get; private set; } = "";
 
-    public RemoveType RemoveTarget { get; private set; }
+    public RemoveType RemoveTarget => removeTarget;
+
+    public BackgroundItem? BackgroundToRemove { get; private set; }
+
+    public UIButton? ButtonToRemove { get; private set; }
 
     public ImageItem? ImageToRemove { get; private set; }
 
+    public UILabel? LabelToRemove { get; private set; }
+
     public SFXItem? SFXToRemove { get; private set; }
+
+    public bool bRemoveBackground { get; private set; }
 
     public bool bRemoveImage { get; private set; }
 
+    public bool bRemoveButton { get; private set; }
+
+    public bool bRemoveLabel { get; private set; }
+
     public bool bRemoveSFX { get; private set; }
 
-    /// <summary>True while the managers are asked, so that a fade they end at once is completed once what it found is known.</summary>
+    // Written through by the managers as they look, so a fade they end at once already knows what it found.
+    private RemoveType removeTarget;
+
+    /// <summary>True while the managers are asked, so that a fade one ends at once before reporting what it found is completed once that is known.</summary>
     private bool bBeginning;
 
     public override CommandKind GetCommandType() => CommandKind.FadeOut;
@@ -70,20 +88,26 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
         return new FadeOutGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetIntParameter(2, parameters) / 1000f);
     }
 
-    public void SetRemoveTarget(ImageItem? II)
+    public void SetRemoveTarget(BackgroundItem? BI, ImageItem? II, UIButton? B, UILabel? L, SFXItem? S)
     {
+        BackgroundToRemove = BI;
         ImageToRemove = II;
+        ButtonToRemove = B;
+        LabelToRemove = L;
+        SFXToRemove = S;
+        bRemoveBackground = BI is not null;
         bRemoveImage = II is not null;
+        bRemoveButton = B is not null;
+        bRemoveLabel = L is not null;
+        bRemoveSFX = S is not null;
     }
 
     protected override void Begin()
     {
         bDone = false;
-        RemoveTarget = RemoveType.None;
+        removeTarget = RemoveType.None;
         TweenController = null;
-        ImageToRemove = null;
-        SFXToRemove = null;
-        bRemoveImage = bRemoveSFX = false;
+        SetRemoveTarget(null, null, null, null, null);
         ProcessedName = ProcessVariableNamesInString(Name);
         bBeginning = true;
         if (ProcessedName == MusicName)
@@ -96,7 +120,7 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
         }
 
         bBeginning = false;
-        if (TweenController is null)
+        if (TweenController is null && !bDone)
         {
             OnComplete();
         }
@@ -122,7 +146,7 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
         if (AudioManager.Instance is { } audio)
         {
             TweenController = audio.FadeOutBGM(Duration, OnFadeComplete, out var found);
-            RemoveTarget = found == AudioRemoveType.BGM ? RemoveType.BGM : RemoveType.None;
+            removeTarget = found == AudioRemoveType.BGM ? RemoveType.BGM : RemoveType.None;
         }
     }
 
@@ -138,31 +162,26 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
             InGamePanel.Instance?.FadeOutText(Duration);
         }
 
-        var remove = RemoveType.None;
-        TweenController = ImageManager.Instance?.FadeOut(ProcessedName, Duration, OnFadeComplete, out remove, SetRemoveTarget);
-        if (remove == RemoveType.None && AudioManager.Instance is { } audio)
+        if (ImageManager.Instance is { } images)
         {
-            TweenController = audio.FadeOut(ProcessedName, Duration, OnFadeComplete, out var sound, SetSoundToRemove);
-            remove = sound == AudioRemoveType.SFX ? RemoveType.SFX : RemoveType.None;
+            TweenController = images.FadeOut(ProcessedName, Duration, OnFadeComplete, out removeTarget, SetRemoveTarget);
         }
 
-        RemoveTarget = remove;
-        if (remove == RemoveType.None && CanvasManager.Instance is { } canvas)
+        if (removeTarget == RemoveType.None && AudioManager.Instance is { } audio)
         {
-            TweenController = canvas.FadeOut(ProcessedName, Duration, OnFadeComplete, out remove, SetRemoveTarget);
-            RemoveTarget = remove;
+            TweenController = audio.FadeOut(ProcessedName, Duration, OnFadeComplete, out var sound, item => SetRemoveTarget(null, null, null, null, item));
+            removeTarget = sound == AudioRemoveType.SFX ? RemoveType.SFX : RemoveType.None;
         }
-    }
 
-    private void SetSoundToRemove(SFXItem sound)
-    {
-        SFXToRemove = sound;
-        bRemoveSFX = true;
+        if (removeTarget == RemoveType.None && CanvasManager.Instance is { } canvas)
+        {
+            TweenController = canvas.FadeOut(ProcessedName, Duration, OnFadeComplete, out removeTarget, SetRemoveTarget);
+        }
     }
 
     private void OnFadeComplete()
     {
-        if (!bBeginning)
+        if (!bBeginning || removeTarget != RemoveType.None)
         {
             OnComplete();
         }
@@ -172,6 +191,21 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
     {
         switch (RemoveTarget)
         {
+            case RemoveType.Button when bRemoveButton:
+                CanvasManager.Instance?.RemoveButton(ButtonToRemove);
+                break;
+            case RemoveType.Button:
+                CanvasManager.Instance?.RemoveButton(ProcessedName);
+                break;
+            case RemoveType.Label when bRemoveLabel:
+                CanvasManager.Instance?.RemoveLabel(LabelToRemove);
+                break;
+            case RemoveType.Label:
+                CanvasManager.Instance?.RemoveLabel(ProcessedName);
+                break;
+            case RemoveType.Background when bRemoveBackground:
+                ImageManager.Instance?.RemoveBackground(BackgroundToRemove);
+                break;
             case RemoveType.Background:
                 ImageManager.Instance?.RemoveBackground(ProcessedName);
                 break;

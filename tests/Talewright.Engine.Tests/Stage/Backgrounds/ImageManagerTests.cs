@@ -112,7 +112,7 @@ public sealed class ImageManagerTests : IDisposable
     {
         { "FadeInBackground", images => images.FadeInBackground("none", 1, Fail) },
         { "FadeBackgroundToWhite", images => images.FadeBackgroundToWhite("none", 1, Fail) },
-        { "FadeOut", images => images.FadeOut("none", 1, Fail, out var remove, _ => Fail()) ?? (object)remove },
+        { "FadeOut", images => images.FadeOut("none", 1, Fail, out var remove, (_, _, _, _, _) => Fail()) ?? (object)remove },
         { "Shake", images => images.Shake("none", 1, 1, 100, 100, Fail) },
         { "Transparency", images => images.Transparency("none", 0) },
     };
@@ -169,7 +169,7 @@ public sealed class ImageManagerTests : IDisposable
         sprite.Color = Color.White;
         var completed = 0;
 
-        var tween = Images.FadeOut("sky", 1, () => completed++, out var remove, _ => { });
+        var tween = Images.FadeOut("sky", 1, () => completed++, out var remove, (_, _, _, _, _) => { });
         stage.Step(60);
 
         Assert.Equal(FadeOutGSC.RemoveType.Background, remove);
@@ -186,7 +186,7 @@ public sealed class ImageManagerTests : IDisposable
         var kindsDuringCompletion = new List<FadeOutGSC.RemoveType>();
 
         // The out value is written through to the caller's variable, so the completion sees it as it is then.
-        var tween = Images.FadeOut("sky", 0.005f, () => kindsDuringCompletion.Add(remove), out remove, _ => { });
+        var tween = Images.FadeOut("sky", 0.005f, () => kindsDuringCompletion.Add(remove), out remove, (_, _, _, _, _) => { });
 
         Assert.Null(tween);
         Assert.Equal(new[] { FadeOutGSC.RemoveType.Background }, kindsDuringCompletion);

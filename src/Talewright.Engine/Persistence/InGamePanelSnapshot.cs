@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Xml.Linq;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Stage;
+
+namespace Talewright.Engine.Persistence;
+
+/// <summary>The text box: skin, window placement and colour, text style, label placement and the page shown.</summary>
+public sealed record InGamePanelSnapshot(
+    string TextBoxSkinFilename,
+    Vector3 TextBoxImageAnchorPos,
+    Vector2 TextBoxImageSizeDelta,
+    Vector3 TextBoxImageLocalScale,
+    bool TextBoxEnabled,
+    Color TextBoxColor,
+    Color TextColor,
+    Color TextShadowColor,
+    Color TextLabelColor,
+    int TextLabelSize,
+    string TextLabelFont,
+    Vector3 TextBoxLabelAnchorPos,
+    Vector2 TextBoxLabelSizeDelta,
+    float TextBoxLabelAlpha,
+    float TextBoxLabelTextSpacing,
+    int TextBoxLabelShadowMode,
+    string TextBoxLabelContent) : SnapshotBase
+{
+    public const string ElementName = "InGamePanel";
+
+    public static readonly SnapshotSection Section = SnapshotSection.Of(
+        ElementName,
+        () => InGamePanel.Instance is not null,
+        () => InGamePanel.Instance!.GetSnapshot(),
+        ReadSnapshot,
+        record => InGamePanel.Instance!.SetSnapshot(record));
+
+    public static InGamePanelSnapshot ReadSnapshot(XElement root)
+    {
+        var e = RequiredElement(root, ElementName);
+        var labelSize = Vector3Attribute(e, "TextBoxLabelSizeDelta");
+        return new InGamePanelSnapshot(
+            RequiredAttribute(e, "TextBoxSkinFilename"),
+            Vector3Attribute(e, "TextBoxImageAnchorPos"),
+            Vector2Attribute(e, "TextBoxImageSizeDelta"),
+            new Vector3(Vector2Attribute(e, "TextBoxImageLocalScale"), 0),
+            BoolAttribute(e, "TextBoxEnabled"),
+            ColorAttribute(e, "TextBoxColor"),
+            e.Attribute("TextColor") is null ? Color.White : ColorAttribute(e, "TextColor"),
+            ColorAttribute(e, "TextShadowColor"),
+            ColorAttribute(e, "TextLabelColor"),
+            IntAttribute(e, "TextLabelSize"),
+            RequiredAttribute(e, "TextLabelFont"),
+            Vector3Attribute(e, "TextBoxLabelAnchorPos"),
+            new Vector2(labelSize.X, labelSize.Y),
+            FloatAttribute(e, "TextBoxLabelAlpha"),
+            IntAttribute(e, "TextBoxLabelTextSpacing"),
+            IntAttribute(e, "TextBoxLabelShadowMode"),
+            RequiredAttribute(e, "TextBoxLabelContent"));
+    }
+
+    public override void WriteElement(XElement root) => root.Add(new XElement(
+        ElementName,
+        new XAttribute("TextBoxSkinFilename", TextBoxSkinFilename),
+        new XAttribute("TextBoxImageAnchorPos", EncodeVector3(TextBoxImageAnchorPos)),
+        new XAttribute("TextBoxImageSizeDelta", EncodeVector2(TextBoxImageSizeDelta)),
+        new XAttribute("TextBoxImageLocalScale", EncodeVector2(new Vector2(TextBoxImageLocalScale.X, TextBoxImageLocalScale.Y))),
+        new XAttribute("TextBoxEnabled", EncodeBool(TextBoxEnabled)),
+        new XAttribute("TextBoxColor", EncodeColor(TextBoxColor)),
+        new XAttribute("TextColor", EncodeColor(TextColor)),
+        new XAttribute("TextLabelColor", EncodeColor(TextLabelColor)),
+        new XAttribute("TextShadowColor", EncodeColor(TextShadowColor)),
+        new XAttribute("TextLabelSize", EncodeInt(TextLabelSize)),
+        new XAttribute("TextLabelFont", TextLabelFont),
+        new XAttribute("TextBoxLabelAnchorPos", EncodeVector3(TextBoxLabelAnchorPos)),
+        new XAttribute("TextBoxLabelSizeDelta", EncodeVector3(new Vector3(TextBoxLabelSizeDelta, 0))),
+        new XAttribute("TextBoxLabelAlpha", EncodeFloat(TextBoxLabelAlpha)),
+        new XAttribute("TextBoxLabelTextSpacing", EncodeInt((int)TextBoxLabelTextSpacing)),
+        new XAttribute("TextBoxLabelShadowMode", EncodeInt(TextBoxLabelShadowMode)),
+        new XAttribute("TextBoxLabelContent", TextBoxLabelContent)));
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using System.Xml.Linq;
+using Talewright.Engine.Platform.Graphics;
+
+namespace Talewright.Engine.Persistence;
+
+/// <summary>
+/// One CG image. <see cref="ShowOnSaves"/> is not written; <see cref="SiblingIndex"/> only
+/// orders the list before writing, so a file read back carries neither.
+/// </summary>
+public sealed record SnapshotCG(
+    string Name,
+    string Filename,
+    Color ImageColor,
+    int Layer,
+    Vector3 LocalAnchorPosition,
+    Vector3 Size,
+    Vector3 LocalScale,
+    bool ShowOnSaves,
+    int SiblingIndex) : SnapshotBase
+{
+    public const string ElementName = "CG";
+
+    public static SnapshotCG Read(XElement cg) => new(
+        RequiredAttribute(cg, "Name"),
+        RequiredAttribute(cg, "Filename"),
+        ColorAttribute(cg, "ImageColor"),
+        IntAttribute(cg, "CanvasLayer"),
+        Vector3Attribute(cg, "LocalAnchorPosition"),
+        new Vector3(Vector2Attribute(cg, "Size"), 0),
+        Vector3Attribute(cg, "LocalScale"),
+        ShowOnSaves: false,
+        SiblingIndex: 0);
+
+    public override void WriteElement(XElement root) => root.Add(new XElement(
+        ElementName,
+        new XAttribute("Name", Name),
+        new XAttribute("Filename", Filename),
+        new XAttribute("ImageColor", EncodeColor(ImageColor)),
+        new XAttribute("CanvasLayer", EncodeInt(Layer)),
+        new XAttribute("LocalAnchorPosition", EncodeVector3(LocalAnchorPosition)),
+        new XAttribute("Size", EncodeVector2(new Vector2(Size.X, Size.Y))),
+        new XAttribute("LocalScale", EncodeVector3(LocalScale))));
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Talewright.Engine.Assets;
+using Talewright.Engine.Interactive;
+using Talewright.Engine.Interactive.Commands;
+using Talewright.Engine.Interactive.Labels;
+using Talewright.Engine.Persistence;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
+
+namespace Talewright.Engine.Stage;
+
+/// <summary>
+/// Capture and restore of the CG images, buttons and labels. Items come back where and as they
+/// were at capture, visible at once; running tweens are not saved.
+/// </summary>
+public sealed partial class CanvasManager
+{
+    public CanvasManagerSnapshot GetSnapshot() => new(
+        ImageMap.Select(entry => CaptureCG(entry.Key, entry.Value)).ToList(),
+        LabelMap.Values.Select(CaptureLabel).ToList(),
+        ButtonMap.Values.Select(CaptureButton).ToList(),
+        DefaultXCoordinate,
+        DefaultYCoordinate);
+
+    public void SetSnapshot(CanvasManagerSnapshot Snapshot)
+    {
+        DestroyAllLabels();
+        DestroyAllButtons();
+        DestroyAllCGs();
+        SetDefaultCoordinates(Snapshot.DefaultXCoordinate, Snapshot.DefaultYCoordinate);
+        foreach (var record in Snapshot.LabelList)
+        {
+            RestoreLabel(record);
+        }
+
+        foreach (var record in Snapshot.ButtonList)
+        {
+            RestoreButton(record);
+        }
+
+        foreach (var record in Snapshot.CGList)
+        {
+            RestoreCG(record);
+        }
+
+        InGamePanel.Instance?.SceneObject.SetSiblingIndex(0);
+    }
+
+    private static SnapshotCG CaptureCG(string name, ImageItem item) => new(
+        name, item.ActualFilename, item.MyImage.Color, item.Layer.Layer, Anchored(item.RT), Sized(item.RT), item.RT.LocalScale, item.ShowOnSaves, item.SceneObject.SiblingIndex);
+
+    private static SnapshotLabel CaptureLabel(UILabel label) => new(
+        label.Name, label.Caption, label.Label.Color, label.Layer.Layer, Anchored(label.RT), Sized(label.RT), label.RT.LocalScale, label.FontName, label.FontSize, label.Bold);
+
+    private static SnapshotButton CaptureButton(UIButton button) => new(
+        button.Name,
+        button.ActualButtonImageFilename,
+        button.ActualRolloverImageFilename,
+        button.ActualClickedImageFilename,
+        button.ActualRolloverSoundFilename,
+        button.ActualClickedSoundFilename,
+        button.MyImage.Color,
+        button.Layer.Layer,
+        Anchored(button.RT),
+        Sized(button.RT),
+        button.RT.LocalScale,
+        button.ButtonType,
+        button.Parameter1,
+        button.Parameter2,
+        button.bSystem);
+
+    private void RestoreLabel(SnapshotLabel record)
+    {
+        var c = record.TextColor;
+        var label = AddLabel(record.Name, (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y,
+            (int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255), (int)(c.A * 255), record.Caption, record.Layer, CreateInvisible: false);
+        // The label properties shrink the size they are given; a label never styled keeps the size it was created with.
+        if (!IsUnstyledLabel(record))
+        {
+            SetLabelProperties(record.Name, record.FontSize, record.Bold, record.FontName);
+        }
+
+        Place(label.RT, record.LocalAnchorPosition, record.LocalScale, record.Size);
+    }
+
+    private static bool IsUnstyledLabel(SnapshotLabel record) =>
+        record.FontSize == LabelTextSize && record.FontName == LabelFont && !record.Bold;
+
+    /// <summary>The pictures, sounds and clickability follow the same rules as the button command.</summary>
+    private void RestoreButton(SnapshotButton record)
+    {
+        var normal = ButtonAssets.IsNone(record.ImageFilename) ? null
+            : SaveSlotThumbnail.IsSlotButton(record.Name) ? SaveSlotThumbnail.Load(record.Name, record.ImageFilename)
+            : ButtonAssets.LoadTexture(record.ImageFilename);
+        var button = AddButton(record.bSystem, record.Name, record.ImageFilename, record.RolloverImageFilename, record.ClickedImageFilename,
+            record.RolloverSoundFilename, record.ClickedSoundFilename,
+            (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y, (int)record.Size.X, (int)record.Size.Y,
+            record.ButtonType, record.Parameter1, record.Parameter2,
+            normal, ButtonAssets.LoadTexture(record.RolloverImageFilename), ButtonAssets.LoadTexture(record.ClickedImageFilename),
+            ButtonAssets.LoadClip(record.RolloverSoundFilename), ButtonAssets.LoadClip(record.ClickedSoundFilename),
+            IsClickable(record), record.Layer, CreateInvisible: false);
+        Place(button.RT, record.LocalAnchorPosition, record.LocalScale, record.Size);
+        button.MyImage.Color = record.ImageColor;
+    }
+
+    private static bool IsClickable(SnapshotButton record)
+    {
+        if (ButtonGSC.AlwaysClickableNames.Contains(record.Name))
+        {
+            return true;
+        }
+
+        var hasImage = !ButtonAssets.IsNone(record.ImageFilename) || !ButtonAssets.IsNone(record.RolloverImageFilename) || !ButtonAssets.IsNone(record.ClickedImageFilename);
+        return record.Parameter1 != ButtonGSC.NoScript && hasImage;
+    }
+
+    private void RestoreCG(SnapshotCG record)
+    {
+        var texture = ResourceManager.Instance?.Load(record.Filename) as Texture;
+        var item = AddImage(record.Name, record.Filename, texture, (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y,
+            record.Layer, record.ShowOnSaves, CreateInvisible: false, OrderFirst: true, DoNotMakeOpaque: false);
+        item.MyImage.Color = record.ImageColor;
+        Place(item.RT, record.LocalAnchorPosition, record.LocalScale, record.Size);
+    }
+
+    private static Vector3 Anchored(RectTransform rt) => new(rt.AnchoredPosition, 0);
+
+    private static Vector3 Sized(RectTransform rt) => new(rt.SizeDelta, 0);
+
+    private static void Place(RectTransform rt, Vector3 anchoredPosition, Vector3 localScale, Vector3 size)
+    {
+        rt.AnchoredPosition = new Vector2(anchoredPosition.X, anchoredPosition.Y);
+        rt.LocalScale = localScale;
+        rt.SizeDelta = new Vector2(size.X, size.Y);
+    }
+}

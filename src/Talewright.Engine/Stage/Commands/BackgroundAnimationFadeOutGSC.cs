@@ -1,0 +1,75 @@
+using Talewright.Engine.Assets;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Script;
+using Talewright.Engine.Stage.Backgrounds;
+
+namespace Talewright.Engine.Stage.Commands;
+
+/// <summary>
+/// "backgroundanimationfadeout": wipes the current background away through the gradation and
+/// waits for the wipe; its duration stays in force for later backgrounds.
+/// </summary>
+public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
+{
+    private const float DefaultDuration = 0.5f;
+
+    /// <summary>A file name this short or shorter names no gradation.</summary>
+    private const int LongestNoFilename = 4;
+
+    public BackgroundAnimationFadeOutGSC(string filename, int duration, bool useDefaultDuration)
+    {
+        Filename = filename;
+        Duration = duration;
+        bUseDefaultDuration = useDefaultDuration;
+    }
+
+    public string Filename { get; }
+
+    /// <summary>The speed: canvas units per second across the screen's width.</summary>
+    public int Duration { get; }
+
+    public bool bUseDefaultDuration { get; }
+
+    public bool bLoaded { get; private set; }
+
+    public bool bDone { get; private set; }
+
+    public override CommandKind GetCommandType() => CommandKind.BackgroundAnimationFadeOut;
+
+    /// <summary>With a gradation named, a missing speed means the default half second.</summary>
+    public static GameScriptCommand Parse(string line)
+    {
+        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
+        var file = GameScriptReader.GetStringParameter(1, parameters);
+        var speed = GameScriptReader.GetStringParameter(2, parameters);
+        var useDefault = file.Length > LongestNoFilename && speed.Length == 0;
+        return new BackgroundAnimationFadeOutGSC(file, GameScriptReader.GetIntParameter(2, parameters), useDefault);
+    }
+
+    protected override void Begin()
+    {
+        bLoaded = bDone = false;
+        if (TransitionManager.Instance is not { } transitions)
+        {
+            bDone = true;
+            return;
+        }
+
+        var gradation = ResourceManager.Instance?.Load(AssetNames.FromPath(Filename)) as Texture;
+        var duration = bUseDefaultDuration ? DefaultDuration : BackgroundAnimationFadeInGSC.WipeDurationFor(Duration);
+        transitions.SetupTransition(gradation, duration);
+        transitions.FadeOutBackground(OnComplete);
+    }
+
+    protected override bool DoUpdate(float deltaTime) => !bDone;
+
+    protected override void Finish()
+    {
+    }
+
+    private void OnComplete()
+    {
+        bDone = true;
+        TransitionManager.Instance?.Clear();
+    }
+}

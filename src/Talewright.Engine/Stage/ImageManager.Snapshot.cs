@@ -1,0 +1,38 @@
+using Talewright.Engine.Assets;
+using Talewright.Engine.Persistence;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Stage.Backgrounds;
+
+namespace Talewright.Engine.Stage;
+
+/// <summary>Capture and restore of the backgrounds; running fades are not saved.</summary>
+public sealed partial class ImageManager
+{
+    public ImageManagerSnapshot GetSnapshot()
+    {
+        var transitionTexture = TransitionManager.Instance?.GetCurrentBackground();
+        return new ImageManagerSnapshot(BackgroundMap.Select(entry =>
+        {
+            var sprite = entry.Value.SpriteRenderer;
+            var shown = transitionTexture is not null && sprite.Texture == transitionTexture;
+            return new SnapshotBackground(entry.Key, entry.Value.ActualFilename, sprite.Color, sprite.SortingOrder, sprite.Position, sprite.Scale, shown);
+        }).ToList());
+    }
+
+    public void SetSnapshot(ImageManagerSnapshot Snapshot)
+    {
+        DestroyAllBackgrounds();
+        foreach (var record in Snapshot.BGList)
+        {
+            var texture = ResourceManager.Instance?.Load(record.Filename) as Texture;
+            var sprite = AddBackground(record.Name, record.Filename, texture, record.LocalPosition.X, record.LocalPosition.Y, record.SpriteRendererColor).SpriteRenderer;
+            sprite.SortingOrder = record.SpriteRendererSortingOrder;
+            sprite.Position = record.LocalPosition;
+            sprite.Scale = record.LocalScale;
+            if (record.Transition)
+            {
+                TransitionManager.Instance?.SetCurrentBackground(texture);
+            }
+        }
+    }
+}
