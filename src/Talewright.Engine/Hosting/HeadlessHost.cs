@@ -1,4 +1,6 @@
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Stage;
 
 namespace Talewright.Engine.Hosting;
 
@@ -39,4 +41,8 @@ public sealed class HeadlessHost : Host
     }
 
     protected override void FeedInput() => input.Feed(Time.FrameCount);
+
+    /// <summary>Nothing is drawn headless: a thumbnail shows the screen colour.</summary>
+    protected override FramePixels CaptureFrame() =>
+        FramePixels.Solid(CanvasWidth, CanvasHeight, CanvasManager.Instance?.Background.Color ?? Color.Black);
 }

@@ -63,12 +63,13 @@ public class ScreenshotManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_command_grabs_the_frame_it_ran_in_and_every_save_writes_that_picture()
+    public void The_command_grabs_the_frame_it_ran_in_headless_the_screen_colour_and_every_save_writes_that_picture()
     {
-        using var story = Story.Play(Story.Lines("capturescreenshot", "hold"));
-        story.Step(1);
+        using var story = Story.Play(Story.Lines("screencolor 200 0 0 255", "capturescreenshot", "hold"));
+        story.Step(2);
         var picture = ScreenshotManager.Instance!.PixelData;
         Assert.NotNull(picture);
+        Assert.Equal(new byte[] { 200, 0, 0 }, ScreenshotManager.Instance.MiniTex!.Rgb[..3]);
 
         var folder = Directory.CreateTempSubdirectory("talewright-shot-").FullName;
         ScreenshotManager.Instance.SaveScreenshot(Path.Combine(folder, "a.jpg"));
