@@ -7,4 +7,5 @@ public sealed record GameManifest(
     string StartingScript,
     IReadOnlyList<ScriptEntry> Scripts,
     string FirstScene,
-    Preload? Preload = null);
+    Preload? Preload = null,
+    IReadOnlyList<FontEntry>? Fonts = null);

@@ -33,14 +33,14 @@ public sealed class GameSceneBuilder(GameFolder game)
             entry.Next,
             entry.UseInSaveGames,
             entry.MobileFile is null ? null : game.ReadScript(entry.MobileFile)));
-        return BuildStory(scripts.ToList(), game.Manifest.StartingScript, assets, game.Manifest.Preload);
+        return BuildStory(scripts.ToList(), game.Manifest.StartingScript, assets, game.Manifest.Preload, game.Manifest.Fonts);
     }
 
     /// <summary>In front of every canvas layer.</summary>
     public const int OverlaySortingOrder = 1000;
 
     /// <summary>The scene in which the story is played.</summary>
-    public static Scene BuildStory(IReadOnlyList<ScriptSource> scripts, string startingScript, AssetIndex? assets = null, Preload? preload = null)
+    public static Scene BuildStory(IReadOnlyList<ScriptSource> scripts, string startingScript, AssetIndex? assets = null, Preload? preload = null, IReadOnlyList<FontEntry>? fonts = null)
     {
         var scene = new Scene("Game");
         scene.CreateObject("TouchInputManager").AddComponent<TouchInputManager>();
@@ -63,7 +63,7 @@ public sealed class GameSceneBuilder(GameFolder game)
         scene.CreateObject("CanvasManager").AddComponent<CanvasManager>();
         scene.CreateObject("ImageManager").AddComponent<ImageManager>();
         BackgroundStage.Build(scene);
-        TextBoxBuilder.Build(scene);
+        TextBoxBuilder.Build(scene, fonts);
         var audioObject = scene.CreateObject("AudioManager");
         audioObject.AddComponent(new AudioManager { SFXParent = scene.CreateObject("Sounds", audioObject) });
         scene.CreateObject("VariableManager").AddComponent<VariableManager>();

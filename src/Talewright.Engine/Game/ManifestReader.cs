@@ -10,7 +10,8 @@ namespace Talewright.Engine.Game;
 public static class ManifestReader
 {
     public static readonly string[] SceneNames = { "Startup", "Title", "Game" };
-    private static readonly string[] RootFields = { "id", "title", "startingScript", "scripts", "firstScene", "preload" };
+    private static readonly string[] RootFields = { "id", "title", "startingScript", "scripts", "firstScene", "preload", "fonts" };
+    private static readonly string[] FontFields = { "name", "file" };
     private static readonly string[] ScriptFields = { "name", "file", "mobileFile", "next", "useInSaveGames" };
     private static readonly string[] PreloadFields = { "textures", "clips" };
 
@@ -57,7 +58,8 @@ public static class ManifestReader
                 String(root, "startingScript", ""),
                 scripts,
                 OptionalString(root, "firstScene", "") ?? "Game",
-                OptionalPreload(root));
+                OptionalPreload(root),
+                OptionalFonts(root));
             CheckReferences(manifest);
             return manifest;
         }
@@ -96,6 +98,54 @@ public static class ManifestReader
             }
 
             return scripts;
+        }
+
+        private List<FontEntry> OptionalFonts(JsonElement root)
+        {
+            var fonts = new List<FontEntry>();
+            if (!root.TryGetProperty("fonts", out var array) || array.ValueKind == JsonValueKind.Null)
+            {
+                return fonts;
+            }
+
+            if (array.ValueKind != JsonValueKind.Array)
+            {
+                Fail("fonts", "must be an array");
+            }
+
+            var index = 0;
+            foreach (var element in array.EnumerateArray())
+            {
+                var at = $"fonts[{index}].";
+                if (element.ValueKind != JsonValueKind.Object)
+                {
+                    Fail($"fonts[{index}]", "must be an object");
+                }
+
+                RejectUnknown(element, FontFields, at);
+                var name = String(element, "name", at);
+                if (fonts.Any(f => string.Equals(f.Name, name, StringComparison.OrdinalIgnoreCase)))
+                {
+                    Fail(at + "name", $"a second font is named \"{name}\"");
+                }
+
+                fonts.Add(new FontEntry(name, FontSource(String(element, "file", at), at + "file")));
+                index++;
+            }
+
+            return fonts;
+        }
+
+        /// <summary>A file of the game folder by its full path; anything else is a system font's name.</summary>
+        private string FontSource(string file, string field)
+        {
+            if (Path.IsPathRooted(file) || file.Split('/', '\\').Contains(".."))
+            {
+                Fail(field, $"\"{file}\" must be a path inside the game folder or a system font's name");
+            }
+
+            var path = Path.Combine(gameFolder, file);
+            return File.Exists(path) ? Path.GetFullPath(path) : file;
         }
 
         private Preload OptionalPreload(JsonElement root)

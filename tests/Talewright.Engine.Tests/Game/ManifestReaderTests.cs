@@ -19,6 +19,9 @@ public class ManifestReaderTests
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "colour": 1 }""", "colour: is not a known field")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "firstScene": "Menu" }""", "firstScene: must be one of Startup, Title, Game")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt", "useInSaveGames": "yes" }] }""", "scripts[0].useInSaveGames: must be true or false")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "fonts": [{ "name": "A", "file": "a.ttf" }, { "name": "a", "file": "b.ttf" }] }""", "fonts[1].name: a second font is named \"a\"")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "fonts": [{ "name": "A", "file": "../a.ttf" }] }""", "fonts[0].file: \"../a.ttf\" must be a path inside the game folder or a system font's name")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "fonts": [{ "name": "A" }] }""", "fonts[0].file: is missing")]
     public void A_manifest_that_cannot_be_played_names_the_file_and_the_field(string manifest, string problem)
     {
         using var game = new TempGame(manifest.Replace("SCRIPT", Script), ("main.txt", "hold"));
@@ -38,5 +41,30 @@ public class ManifestReaderTests
         Assert.Equal("Game", manifest.FirstScene);
         Assert.Equal(new ScriptEntry("a", "a.txt", null, "b", true), manifest.Scripts[0]);
         Assert.False(manifest.Scripts[1].UseInSaveGames);
+    }
+
+    [Fact]
+    public void Fonts_are_files_of_the_game_folder_or_system_font_names_and_the_first_is_the_text_boxs()
+    {
+        using var game = new TempGame(
+            """{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt" }], "fonts": [{ "name": "Story", "file": "fonts/story.ttf" }, { "name": "Serif", "file": "DejaVu Serif" }] }""",
+            ("main.txt", "hold"),
+            ("fonts/story.ttf", "not really a font"));
+        var folder = GameFolder.Load(game.Root);
+        Assert.Equal(
+            new[] { new FontEntry("Story", game.Path("fonts/story.ttf")), new FontEntry("Serif", "DejaVu Serif") },
+            folder.Manifest.Fonts);
+
+        var host = new Engine.Hosting.HeadlessHost(new GameSceneBuilder(folder).Build);
+        host.Start("Game");
+        try
+        {
+            Assert.Equal(game.Path("fonts/story.ttf"), Engine.Stage.InGamePanel.Instance!.TextBoxLabel.FontName);
+            Assert.Equal("DejaVu Serif", Engine.Stage.Text.TextFontManager.Instance!.GetFont("serif")!.MyFont);
+        }
+        finally
+        {
+            host.Stop();
+        }
     }
 }

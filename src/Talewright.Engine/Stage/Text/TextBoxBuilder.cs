@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talewright.Engine.Game;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Ui;
 
@@ -17,9 +18,11 @@ public static class TextBoxBuilder
 
     private const int LabelFontSize = 18;
 
-    public static InGamePanel Build(Scene scene)
+    /// <summary>Builds the text box with the game's fonts; the first is the default, else the host's own.</summary>
+    public static InGamePanel Build(Scene scene, IReadOnlyList<FontEntry>? gameFonts = null)
     {
-        var fonts = BuildFonts(scene);
+        gameFonts ??= Array.Empty<FontEntry>();
+        var fonts = BuildFonts(scene, gameFonts);
         var canvasObject = scene.CreateObject("TextBoxCanvas");
         canvasObject.AddComponent(new Canvas { SortingOrder = CanvasSortingOrder });
         var window = BuildWindow(canvasObject);
@@ -28,15 +31,20 @@ public static class TextBoxBuilder
             TextBox = window,
             TextBoxImageItem = window.SceneObject.AddComponent<ImageItem>(),
             TextBoxLabel = BuildLabel(canvasObject),
-            DefaultFont = fonts.GetFont(DefaultFontName),
+            DefaultFont = fonts.GetFont(gameFonts.Count > 0 ? gameFonts[0].Name : DefaultFontName),
         };
         return scene.CreateObject("InGamePanel", canvasObject).AddComponent(panel);
     }
 
-    /// <summary>Until the game folder names fonts, the host's own font is the one font.</summary>
-    private static TextFontManager BuildFonts(Scene scene)
+    /// <summary>The game's fonts, then "Default": the host's own font, always there.</summary>
+    private static TextFontManager BuildFonts(Scene scene, IReadOnlyList<FontEntry> gameFonts)
     {
         var managerObject = scene.CreateObject("TextFontManager");
+        foreach (var font in gameFonts)
+        {
+            scene.CreateObject(font.Name, managerObject).AddComponent(new TextFont { MyFont = font.Source });
+        }
+
         scene.CreateObject(DefaultFontName, managerObject).AddComponent<TextFont>();
         return managerObject.AddComponent<TextFontManager>();
     }
