@@ -73,7 +73,7 @@ public static class Cli
         var sceneName = options.SceneName ?? game.Manifest.FirstScene;
         if (!options.Headless)
         {
-            return RunWindow(options, game.Manifest.Title, scenes, sceneName, error);
+            return RunWindow(options, game.Manifest.Title, scenes, sceneName, events, error);
         }
 
         var host = new HeadlessHost(scenes.Build, events, options.TimeStep);
@@ -83,22 +83,24 @@ public static class Cli
         return 0;
     }
 
-    private static int RunWindow(RunOptions options, string title, GameSceneBuilder scenes, string sceneName, TextWriter error)
+    private static int RunWindow(
+        RunOptions options, string title, GameSceneBuilder scenes, string sceneName, IReadOnlyList<InputEvent>? events, TextWriter error)
     {
         var host = new DesktopHost(scenes.Build, new DesktopHostOptions
         {
             Title = title,
             FullScreen = options.FullScreen,
-            QuitAfterFrames = options.QuitAfterFrames,
-            ScreenshotFile = options.ScreenshotFile,
+            Frames = options.Frames,
+            Events = events ?? [],
+            Screenshots = options.Screenshots,
         });
         host.Run(sceneName);
-        if (options.ScreenshotFile is not null && !host.ScreenshotWritten)
+        var missing = options.Screenshots.Where(shot => !host.ScreenshotsWritten.Contains(shot)).ToList();
+        foreach (var shot in missing)
         {
-            error.WriteLine($"talewright: {options.ScreenshotFile}: the screenshot could not be written");
-            return Failure;
+            error.WriteLine($"talewright: {shot.File}: the screenshot of frame {shot.Frame} could not be written");
         }
 
-        return 0;
+        return missing.Count == 0 ? 0 : Failure;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Talewright.Desktop.Window;
 
 namespace Talewright.Desktop;
 
@@ -21,9 +22,10 @@ public static class CommandLine
 
         Options:
           --headless          run without a window, on a fixed clock, silently
-          --frames N          headless: stop after N frames (required with --headless)
+          --frames N          stop after N frames (required with --headless)
           --dt SECONDS        headless: the time step of one frame (default 0.016667)
-          --input FILE        headless: events to play, one per line ("FRAME EVENT ..."):
+          --input FILE        events to play, one per line ("FRAME EVENT ..."), in the
+                              window on top of the real keyboard and mouse:
                                 30 click X Y           pointer down at 30, up at 31
                                 45 drag X1 Y1 X2 Y2    touch moved over 6 frames (swipes)
                                 50 press X Y FRAMES    touch held (a hold)
@@ -36,10 +38,9 @@ public static class CommandLine
           --data-dir DIR      keep saves, configuration and log in DIR
           --log FILE          write every log entry as "frame<TAB>level<TAB>message"
           --fullscreen        start in full screen
-          --quit-after-frames N
-                              window: close the window after N frames
-          --screenshot FILE   window: write the last frame to FILE (.png), with
-                              --quit-after-frames
+          --screenshot FRAME:FILE
+                              window: write the picture of frame FRAME to FILE (.png);
+                              may be given several times
           --help              show this text
 
         """;
@@ -62,8 +63,7 @@ public static class CommandLine
                 "--scene" => options with { SceneName = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--log" => options with { LogFile = Value() },
-                "--quit-after-frames" => options with { QuitAfterFrames = PositiveInt(argument, Value()) },
-                "--screenshot" => options with { ScreenshotFile = Value() },
+                "--screenshot" => options with { Screenshots = [.. options.Screenshots, Screenshot(argument, Value())] },
                 _ when argument.StartsWith("--", StringComparison.Ordinal) => throw new CommandLineException($"unknown option {argument}"),
                 _ when game is null => options with { GamePath = game = argument },
                 _ => throw new CommandLineException($"unexpected argument {argument}"),
@@ -80,19 +80,9 @@ public static class CommandLine
             throw new CommandLineException("--headless needs --frames N");
         }
 
-        if (!options.Headless && (options.InputFile is not null || options.Frames is not null))
+        if (options.Headless && options.Screenshots.Count > 0)
         {
-            throw new CommandLineException("--frames and --input need --headless");
-        }
-
-        if (options.Headless && (options.QuitAfterFrames is not null || options.ScreenshotFile is not null))
-        {
-            throw new CommandLineException("--quit-after-frames and --screenshot need the window, not --headless");
-        }
-
-        if (options.ScreenshotFile is not null && options.QuitAfterFrames is null)
-        {
-            throw new CommandLineException("--screenshot needs --quit-after-frames N");
+            throw new CommandLineException("--screenshot needs the window, not --headless");
         }
 
         return options;
@@ -102,6 +92,18 @@ public static class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new CommandLineException($"{option} needs a positive whole number, not \"{text}\"");
+
+    private static ScreenshotRequest Screenshot(string option, string text)
+    {
+        var colon = text.IndexOf(':');
+        if (colon > 0 && colon < text.Length - 1
+            && int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) && frame > 0)
+        {
+            return new ScreenshotRequest(frame, text[(colon + 1)..]);
+        }
+
+        throw new CommandLineException($"{option} needs FRAME:FILE with a positive frame number, not \"{text}\"");
+    }
 
     private static float PositiveFloat(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && float.IsFinite(value)

@@ -1,3 +1,5 @@
+using Talewright.Desktop.Window;
+
 namespace Talewright.Desktop;
 
 /// <summary>The options of "talewright run".</summary>
@@ -21,7 +23,5 @@ public sealed record RunOptions
 
     public bool FullScreen { get; init; }
 
-    public int? QuitAfterFrames { get; init; }
-
-    public string? ScreenshotFile { get; init; }
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
 }

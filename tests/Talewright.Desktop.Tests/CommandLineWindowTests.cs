@@ -4,11 +4,25 @@ namespace Talewright.Desktop.Tests;
 
 public class CommandLineWindowTests
 {
+    private static readonly (byte, byte, byte) Black = (0, 0, 0);
+    private static readonly (byte, byte, byte) Blue = (0, 0, 255);
+
+    /// <summary>A tap passes the first hold (green); the bound key's script goes to "bound" (blue).</summary>
+    private const string TapOrBindingScript = """
+        {0}
+        hold
+        screencolor 0 255 0 255
+        hold
+        bookmark bound
+        screencolor 0 0 255 255
+        hold
+        """;
+
     [Theory]
-    [InlineData(new[] { "run", "g", "--screenshot", "a.png" }, "--screenshot needs --quit-after-frames N")]
-    [InlineData(new[] { "run", "g", "--headless", "--frames", "5", "--quit-after-frames", "5" }, "--quit-after-frames and --screenshot need the window, not --headless")]
-    [InlineData(new[] { "run", "g", "--quit-after-frames", "0" }, "--quit-after-frames needs a positive whole number, not \"0\"")]
-    public void WindowOptionsThatCannotWorkTogetherAreRefused(string[] args, string message)
+    [InlineData(new[] { "run", "g", "--screenshot", "a.png" }, "--screenshot needs FRAME:FILE with a positive frame number, not \"a.png\"")]
+    [InlineData(new[] { "run", "g", "--screenshot", "0:a.png" }, "--screenshot needs FRAME:FILE with a positive frame number, not \"0:a.png\"")]
+    [InlineData(new[] { "run", "g", "--frames", "0" }, "--frames needs a positive whole number, not \"0\"")]
+    public void WindowOptionsThatCannotWorkAreRefused(string[] args, string message)
     {
         var error = new StringWriter();
 
@@ -17,20 +31,34 @@ public class CommandLineWindowTests
     }
 
     [WindowFact]
-    public void RunWithoutHeadlessPlaysTheGameInAWindowAndWritesTheLastFrame()
+    public void RunWithoutHeadlessPlaysTheInputFileAndWritesEachScreenshotAtItsFrame()
     {
-        using var game = new TestGame(Window.DesktopHostTests.ScreenColourScript);
-        var screenshot = game.PathOf("shot.png");
+        using var game = new TestGame("hold\n" + Window.DesktopHostTests.ScreenColourScript);
+        var (before, after) = (game.PathOf("before.png"), game.PathOf("after.png"));
 
-        var exit = Cli.Execute(
-            new[] { "run", game.Folder, "--data-dir", game.DataDirectory, "--quit-after-frames", "5", "--screenshot", screenshot },
-            TextWriter.Null,
-            TextWriter.Null);
+        var exit = Run(game, "10 click 640 300\n", "--frames", "20", "--screenshot", "5:" + before, "--screenshot", "20:" + after);
 
         Assert.Equal(0, exit);
-        var picture = Picture.Load(screenshot);
+        var picture = Picture.Load(after);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        Assert.Equal((0, 0, 255), picture.At(640, 100));
+        Assert.Equal(Black, Picture.Load(before).At(640, 100));
+        Assert.Equal(Blue, picture.At(640, 100));
+    }
+
+    /// <summary>Space and Enter tap unless the script binds them; a bound Space gives the swipe that key 32 answers.</summary>
+    [WindowTheory]
+    [InlineData("", "key Space", 0, 255, 0)]
+    [InlineData("", "key Return", 0, 255, 0)]
+    [InlineData("setkey 32 currentscript bound", "key Space", 0, 0, 255)]
+    [InlineData("setkey 13 currentscript bound", "key Return", 0, 0, 255)]
+    public void SpaceAndEnterAdvanceUnlessTheScriptBindsThem(string binding, string keyEvent, byte r, byte g, byte b)
+    {
+        using var game = new TestGame(string.Format(TapOrBindingScript, binding));
+        var shot = game.PathOf("shot.png");
+
+        Assert.Equal(0, Run(game, $"10 {keyEvent}\n", "--frames", "20", "--screenshot", "20:" + shot));
+
+        Assert.Equal((r, g, b), Picture.Load(shot).At(640, 100));
     }
 
     [WindowFact]
@@ -39,13 +67,25 @@ public class CommandLineWindowTests
         using var game = new TestGame();
         var error = new StringWriter();
         var screenshot = Path.Combine(game.Root, "no such folder", "shot.png");
+        var late = game.PathOf("late.png");
 
         var exit = Cli.Execute(
-            new[] { "run", game.Folder, "--data-dir", game.DataDirectory, "--quit-after-frames", "2", "--screenshot", screenshot },
+            new[] { "run", game.Folder, "--data-dir", game.DataDirectory, "--frames", "2", "--screenshot", "2:" + screenshot, "--screenshot", "3:" + late },
             TextWriter.Null,
             error);
 
         Assert.Equal(Cli.Failure, exit);
-        Assert.Equal($"talewright: {screenshot}: the screenshot could not be written" + Environment.NewLine, error.ToString());
+        Assert.Equal(
+            $"talewright: {screenshot}: the screenshot of frame 2 could not be written{Environment.NewLine}" +
+            $"talewright: {late}: the screenshot of frame 3 could not be written{Environment.NewLine}",
+            error.ToString());
+    }
+
+    private static int Run(TestGame game, string input, params string[] options)
+    {
+        var inputFile = game.PathOf("events.input");
+        File.WriteAllText(inputFile, input);
+        string[] args = ["run", game.Folder, "--data-dir", game.DataDirectory, "--input", inputFile, .. options];
+        return Cli.Execute(args, TextWriter.Null, TextWriter.Null);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Talewright.Desktop.Window;
+using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Ui;
 using Texture = Talewright.Engine.Platform.Graphics.Texture;
 
@@ -10,35 +11,66 @@ namespace Talewright.Desktop.Rendering;
 /// Draws canvases back to front into the letterboxed canvas area: images, raw images and
 /// texts, each through its own scale and rotation, clipped by the masks above it. Everything
 /// is drawn in "layout space": canvas units from the top left, y downward, mapped to window
-/// pixels by one matrix per element.
+/// pixels by one matrix per element. The graphics are gathered into one reused list, so a
+/// frame allocates nothing per element.
 /// </summary>
 public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
 {
     private static readonly Rect FullUv = new(0, 0, 1, 1);
+    private readonly List<Graphic> graphics = new();
 
-    public void Draw(IEnumerable<Canvas> inDrawOrder, Letterbox letterbox)
+    /// <summary>Draws the canvases from <paramref name="first"/> up to, not including, <paramref name="end"/>.</summary>
+    public void Draw(IReadOnlyList<Canvas> inDrawOrder, int first, int end, Letterbox letterbox)
     {
         var viewport = PixelRect.Of(letterbox.Viewport.Position, letterbox.Viewport.Size);
         PixelRect? scissor = null;
-        foreach (var graphic in inDrawOrder.SelectMany(canvas => canvas.GraphicsInDrawOrder()))
+        for (var i = first; i < end; i++)
         {
-            var clip = ClipOf(graphic, letterbox, viewport);
-            if (clip.Width <= 0 || clip.Height <= 0)
+            graphics.Clear();
+            GraphicsBelow(inDrawOrder[i].SceneObject, graphics);
+            foreach (var graphic in graphics)
             {
-                continue;
-            }
+                var clip = ClipOf(graphic, letterbox, viewport);
+                if (clip.Width <= 0 || clip.Height <= 0)
+                {
+                    continue;
+                }
 
-            // Each change of the scissor ends a batch of drawing, so it changes only with the clip.
-            if (clip != scissor)
-            {
-                Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
-                scissor = clip;
-            }
+                // Each change of the scissor ends a batch of drawing, so it changes only with the clip.
+                if (clip != scissor)
+                {
+                    Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
+                    scissor = clip;
+                }
 
-            DrawGraphic(graphic, letterbox);
+                DrawGraphic(graphic, letterbox);
+            }
         }
 
+        graphics.Clear();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>The enabled graphics of the object's active tree, back to front; a nested canvas draws its own.</summary>
+    private static void GraphicsBelow(SceneObject sceneObject, List<Graphic> into)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            {
+                into.Add(graphic);
+            }
+        }
+
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Active && FirstOf<Canvas>(children[i]) is null)
+            {
+                GraphicsBelow(children[i], into);
+            }
+        }
     }
 
     /// <summary>The canvas area cut down by every mask above the graphic (a turned mask clips to its bounds).</summary>
@@ -47,20 +79,39 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
         var clip = viewport;
         for (var sceneObject = graphic.SceneObject; sceneObject is not null; sceneObject = sceneObject.Parent)
         {
-            if (sceneObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+            if (FirstOf<RectMask>(sceneObject) is { IsActiveAndEnabled: true } mask)
             {
-                clip = clip.Intersect(PixelRect.Bounding(WindowCorners(mask.RectTransform, letterbox)));
+                clip = clip.Intersect(WindowBounds(mask.RectTransform, letterbox));
             }
         }
 
         return clip;
     }
 
-    private static IEnumerable<Vector2> WindowCorners(RectTransform rect, Letterbox letterbox)
+    /// <summary>The object's first component of a kind, found without allocating; destroyed ones are gone by drawing time.</summary>
+    private static T? FirstOf<T>(SceneObject sceneObject) where T : Component
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static PixelRect WindowBounds(RectTransform rect, Letterbox letterbox)
     {
         var corners = rect.GetCanvasCorners();
-        return new[] { corners.BottomLeft, corners.TopLeft, corners.TopRight, corners.BottomRight }
-            .Select(corner => Vector2.Transform(Canvas.FromTopLeft(corner), letterbox.CanvasToWindow));
+        var toWindow = letterbox.CanvasToWindow;
+        return PixelRect.Bounding(
+            Vector2.Transform(Canvas.FromTopLeft(corners.BottomLeft), toWindow),
+            Vector2.Transform(Canvas.FromTopLeft(corners.TopLeft), toWindow),
+            Vector2.Transform(Canvas.FromTopLeft(corners.TopRight), toWindow),
+            Vector2.Transform(Canvas.FromTopLeft(corners.BottomRight), toWindow));
     }
 
     private void DrawGraphic(Graphic graphic, Letterbox letterbox)

@@ -5,8 +5,10 @@ using Talewright.Engine.Platform.Ui;
 namespace Talewright.Desktop.Rendering;
 
 /// <summary>
-/// The faces that texts ask for by family name, weight and slant, found among the system's
-/// fonts by fontconfig and loaded once each. A text without a font name uses DejaVu Sans.
+/// The faces that texts ask for by font file or family name, weight and slant, loaded once
+/// each. Family names are found among the system's fonts by fontconfig; a font file's bold or
+/// italic is its family's installed face of that style, else the file itself. A text without
+/// a font name uses DejaVu Sans.
 /// Characters its face lacks are drawn with a fallback face that has them; characters no
 /// font has are drawn as a box, with one warning each.
 /// </summary>
@@ -14,10 +16,15 @@ public sealed class FontLibrary : IDisposable
 {
     public const string DefaultFamily = "DejaVu Sans";
     private const int FirstPrintable = 32;
+
+    // The same texts are drawn frame after frame; a typing line adds one text a character.
+    private const int MostRunsKept = 4096;
     private static readonly Rune Replacement = new(0x25A1);
     private readonly Dictionary<(string Family, bool Bold, bool Italic), FontFace> faces = new();
     private readonly Dictionary<string, FontFace> fallbacksByFile = new();
     private readonly Dictionary<int, FontFace?> fallbacksByCodepoint = new();
+
+    private readonly Dictionary<(TextStyle Style, string Text), FontRun[]> runsByText = new();
 
     public FontFace Face(TextStyle style)
     {
@@ -25,15 +32,45 @@ public sealed class FontLibrary : IDisposable
         var key = (family, style.Bold, style.Italic);
         if (!faces.TryGetValue(key, out var face))
         {
-            face = new FontFace(Fontconfig.Match(family + (style.Bold ? ":bold" : "") + (style.Italic ? ":italic" : "")));
+            face = new FontFace(FileOf(family, style.Bold, style.Italic));
             faces[key] = face;
         }
 
         return face;
     }
 
-    /// <summary>The text cut into runs that one face each can draw, in reading order.</summary>
+    /// <summary>The text cut into runs that one face each can draw, in reading order; cut once and kept.</summary>
     public IReadOnlyList<FontRun> Runs(TextStyle style, string text)
+    {
+        if (runsByText.TryGetValue((style, text), out var known))
+        {
+            return known;
+        }
+
+        if (runsByText.Count >= MostRunsKept)
+        {
+            runsByText.Clear();
+        }
+
+        var runs = Cut(style, text);
+        runsByText[(style, text)] = runs;
+        return runs;
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in faces.Values.Concat(fallbacksByFile.Values))
+        {
+            face.Dispose();
+        }
+
+        faces.Clear();
+        fallbacksByFile.Clear();
+        fallbacksByCodepoint.Clear();
+        runsByText.Clear();
+    }
+
+    private FontRun[] Cut(TextStyle style, string text)
     {
         var primary = Face(style);
         var runs = new List<FontRun>();
@@ -57,19 +94,19 @@ public sealed class FontLibrary : IDisposable
             runs.Add(new FontRun(currentFace!, current.ToString()));
         }
 
-        return runs;
+        return runs.ToArray();
     }
 
-    public void Dispose()
+    private static string? FileOf(string fontName, bool bold, bool italic)
     {
-        foreach (var face in faces.Values.Concat(fallbacksByFile.Values))
+        var styles = (bold ? ":bold" : "") + (italic ? ":italic" : "");
+        if (!Fontconfig.IsFontFile(fontName))
         {
-            face.Dispose();
+            return Fontconfig.Match(fontName + styles);
         }
 
-        faces.Clear();
-        fallbacksByFile.Clear();
-        fallbacksByCodepoint.Clear();
+        var family = styles.Length > 0 ? Fontconfig.FamilyOf(fontName) : null;
+        return (family is null ? null : Fontconfig.InstalledFace(family + styles)) ?? fontName;
     }
 
     private (FontFace Face, Rune Shown) FaceFor(FontFace primary, Rune rune)

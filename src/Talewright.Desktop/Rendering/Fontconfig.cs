@@ -22,9 +22,24 @@ public static class Fontconfig
         Run("fc-query", "--format=%{charset}\n", "--index=0", file) is { Length: > 0 } charset ? FontCoverage.Parse(charset) : null;
 
     /// <summary>The loadable font file fontconfig prefers among those that have the character; none when no font has it.</summary>
-    public static string? FileWith(int codepoint)
+    public static string? FileWith(int codepoint) => BestListed(":charset=" + codepoint.ToString("x", CultureInfo.InvariantCulture));
+
+    /// <summary>The file of an installed face that truly has the style, such as "DejaVu Serif:bold"; none when the family lacks it.</summary>
+    public static string? InstalledFace(string pattern) => BestListed(pattern);
+
+    /// <summary>The first family name a font file gives itself.</summary>
+    public static string? FamilyOf(string file) =>
+        Run("fc-query", "--format=%{family[0]}", "--index=0", file)?.Trim() is { Length: > 0 } family ? family : null;
+
+    /// <summary>Whether the font name is a font file rather than a family name.</summary>
+    public static bool IsFontFile(string name) => IsLoadable(name) && File.Exists(name);
+
+    /// <summary>
+    /// Unlike a match, a listing holds only fonts that have every property of the pattern;
+    /// among those, the one a match would rank first.
+    /// </summary>
+    private static string? BestListed(string pattern)
     {
-        var pattern = ":charset=" + codepoint.ToString("x", CultureInfo.InvariantCulture);
         var having = Lines(Run("fc-list", pattern, "file")).Select(line => line.TrimEnd(':', ' ')).Where(IsLoadable).ToHashSet();
         if (having.Count == 0)
         {

@@ -12,11 +12,10 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
         return new PixelRect((int)min.X, (int)min.Y, (int)(max.X - min.X), (int)(max.Y - min.Y));
     }
 
-    public static PixelRect Bounding(IEnumerable<Vector2> points)
+    public static PixelRect Bounding(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
-        var list = points.ToList();
-        var min = list.Aggregate(Vector2.Min);
-        var max = list.Aggregate(Vector2.Max);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return Of(min, max - min);
     }
 

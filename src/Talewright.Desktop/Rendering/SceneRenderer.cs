@@ -34,18 +34,20 @@ public sealed class SceneRenderer : IDisposable
 
     public void Draw(Scene scene, Letterbox letterbox)
     {
+        textures.FreeReleased();
         var inOrder = Canvas.InDrawOrder(scene);
-        canvases.Draw(inOrder.Where(IsBackdrop), letterbox);
+        var backdropEnd = BackdropEnd(inOrder);
+        canvases.Draw(inOrder, 0, backdropEnd, letterbox);
         var viewport = PixelRect.Of(letterbox.Viewport.Position, letterbox.Viewport.Size);
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         sprites.Draw(SceneSprite.InDrawOrder(scene), letterbox);
-        if (scene.FindComponents<TransitionManager>().FirstOrDefault() is { } transitionManager)
+        if (TransitionManager.Instance is { } transitionManager)
         {
             transition.Draw(transitionManager, letterbox);
         }
 
         Raylib.EndScissorMode();
-        canvases.Draw(inOrder.Where(canvas => !IsBackdrop(canvas)), letterbox);
+        canvases.Draw(inOrder, backdropEnd, inOrder.Count, letterbox);
     }
 
     public void Dispose()
@@ -55,5 +57,15 @@ public sealed class SceneRenderer : IDisposable
         fonts.Dispose();
     }
 
-    private static bool IsBackdrop(Canvas canvas) => canvas.SortingOrder < BackdropSortingOrderLimit;
+    /// <summary>The canvases come sorted by order, so the backdrop is the run at the front.</summary>
+    private static int BackdropEnd(IReadOnlyList<Canvas> inOrder)
+    {
+        var end = 0;
+        while (end < inOrder.Count && inOrder[end].SortingOrder < BackdropSortingOrderLimit)
+        {
+            end++;
+        }
+
+        return end;
+    }
 }

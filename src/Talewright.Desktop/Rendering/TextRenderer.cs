@@ -15,27 +15,33 @@ public sealed class TextRenderer(FontLibrary fonts)
     public void Draw(UiText text)
     {
         var layout = text.GetLayout();
-        foreach (var effect in text.SceneObject.Components.OfType<TextEffect>().Where(e => e.IsActiveAndEnabled))
+        var components = text.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            foreach (var offset in Offsets(effect))
+            if (components[i] is TextEffect { IsActiveAndEnabled: true } effect)
             {
-                DrawLines(layout, offset, style => effect.EffectColor.WithAlpha(effect.EffectColor.A * style.Color.A), text.RenderAlpha);
+                DrawEffect(layout, effect, text.RenderAlpha);
             }
         }
 
-        DrawLines(layout, Vector2.Zero, style => style.Color, text.RenderAlpha);
+        DrawLines(layout, Vector2.Zero, null, text.RenderAlpha);
     }
 
-    /// <summary>Effect distances are y upward; layout space is y downward.</summary>
-    private static IEnumerable<Vector2> Offsets(TextEffect effect)
+    /// <summary>A shadow is one copy; an outline is four, one towards each corner. Effect distances are y upward.</summary>
+    private void DrawEffect(TextLayout layout, TextEffect effect, float alpha)
     {
         var (x, y) = (effect.EffectDistance.X, -effect.EffectDistance.Y);
-        return effect is Outline
-            ? new[] { new Vector2(x, y), new Vector2(x, -y), new Vector2(-x, y), new Vector2(-x, -y) }
-            : new[] { new Vector2(x, y) };
+        DrawLines(layout, new Vector2(x, y), effect.EffectColor, alpha);
+        if (effect is Outline)
+        {
+            DrawLines(layout, new Vector2(x, -y), effect.EffectColor, alpha);
+            DrawLines(layout, new Vector2(-x, y), effect.EffectColor, alpha);
+            DrawLines(layout, new Vector2(-x, -y), effect.EffectColor, alpha);
+        }
     }
 
-    private void DrawLines(TextLayout layout, Vector2 offset, Func<TextStyle, EngineColor> colorOf, float alpha)
+    /// <summary>An effect's colour takes each segment's alpha; the text itself has the segments' own colours.</summary>
+    private void DrawLines(TextLayout layout, Vector2 offset, EngineColor? effectColor, float alpha)
     {
         foreach (var line in layout.Lines)
         {
@@ -43,7 +49,9 @@ public sealed class TextRenderer(FontLibrary fonts)
             foreach (var segment in line.Segments)
             {
                 var position = new Vector2(segment.X, bottom - segment.Style.Size) + offset;
-                var color = RaylibColors.From(colorOf(segment.Style), alpha);
+                var style = segment.Style.Color;
+                var shown = effectColor is { } e ? e.WithAlpha(e.A * style.A) : style;
+                var color = RaylibColors.From(shown, alpha);
                 foreach (var run in fonts.Runs(segment.Style, segment.Text))
                 {
                     var font = run.Face.For(run.Text);

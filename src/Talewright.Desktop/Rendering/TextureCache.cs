@@ -6,7 +6,7 @@ namespace Talewright.Desktop.Rendering;
 
 /// <summary>
 /// The graphics-device copy of each texture, uploaded on first draw. A copy lives as long as
-/// the engine's texture: those the game has let go are freed at the next upload.
+/// the engine's texture: those the game has let go are freed at the start of the next frame.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -20,7 +20,6 @@ public sealed class TextureCache : IDisposable
             return uploaded.Gpu;
         }
 
-        FreeReleased();
         uploaded = new Uploaded(new WeakReference<Texture>(texture), Upload(texture));
         byTexture.Add(texture, uploaded);
         uploads.Add(uploaded);
@@ -52,12 +51,18 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private void FreeReleased()
+    /// <summary>The number of copies on the graphics device.</summary>
+    public int Count => uploads.Count;
+
+    public void FreeReleased()
     {
-        foreach (var released in uploads.Where(u => !u.Owner.TryGetTarget(out _)).ToList())
+        for (var i = uploads.Count - 1; i >= 0; i--)
         {
-            Raylib.UnloadTexture(released.Gpu);
-            uploads.Remove(released);
+            if (!uploads[i].Owner.TryGetTarget(out _))
+            {
+                Raylib.UnloadTexture(uploads[i].Gpu);
+                uploads.RemoveAt(i);
+            }
         }
     }
 

@@ -10,7 +10,7 @@ namespace Talewright.Desktop.Window;
 
 /// <summary>
 /// Plays the game in a resizable raylib window: the 1280 x 720 canvas scaled to fit with black
-/// bars, keyboard and mouse as input, a frame every 1/60 s unless the game asks for another
+/// bars, keyboard and mouse (and the events of an input file) as input, a frame every 1/60 s unless the game asks for another
 /// rate. F11 and Alt+Enter switch between full screen and the window.
 /// </summary>
 public sealed class DesktopHost : Host
@@ -22,19 +22,21 @@ public sealed class DesktopHost : Host
 
     private readonly DesktopHostOptions options;
     private readonly DesktopInput input = new();
+    private readonly ScriptedInput scriptedInput;
+    private readonly List<ScreenshotRequest> screenshotsWritten = new();
     private SceneRenderer? renderer;
     private RaylibAudioBackend? audio;
     private Letterbox letterbox;
-    private int framesDrawn;
 
     public DesktopHost(Func<string, Scene> buildScene, DesktopHostOptions options)
         : base(buildScene)
     {
         this.options = options;
+        scriptedInput = new ScriptedInput(options.Events, CanvasHeight);
     }
 
-    /// <summary>Whether the screenshot that the options ask for has been written.</summary>
-    public bool ScreenshotWritten { get; private set; }
+    /// <summary>The screenshots that the options ask for and that have been written.</summary>
+    public IReadOnlyList<ScreenshotRequest> ScreenshotsWritten => screenshotsWritten;
 
     /// <summary>Opens the window and plays until the player closes it, the game quits or the frame limit is reached.</summary>
     public void Run(string sceneName)
@@ -81,6 +83,8 @@ public sealed class DesktopHost : Host
         audio?.Update();
         letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Feed(letterbox);
+        scriptedInput.Feed(Time.FrameCount);
+        DesktopInput.AddKeyGestures();
         if (DesktopInput.FullScreenTogglePressed)
         {
             SetFullScreen(!IsFullScreen);
@@ -99,10 +103,12 @@ public sealed class DesktopHost : Host
     /// <summary>Grabs the frame while it is still in the back buffer, then shows it.</summary>
     protected override void AfterRender(Scene scene)
     {
-        framesDrawn++;
-        if (framesDrawn == options.QuitAfterFrames && options.ScreenshotFile is { } path)
+        foreach (var shot in options.Screenshots)
         {
-            ScreenshotWritten = FrameCapture.Save(path);
+            if (shot.Frame == Time.FrameCount && FrameCapture.Save(shot.File))
+            {
+                screenshotsWritten.Add(shot);
+            }
         }
 
         Raylib.EndDrawing();
@@ -155,5 +161,5 @@ public sealed class DesktopHost : Host
         Raylib.CloseAudioDevice();
     }
 
-    private bool ShouldEnd() => Raylib.WindowShouldClose() || QuitRequested || framesDrawn >= options.QuitAfterFrames;
+    private bool ShouldEnd() => Raylib.WindowShouldClose() || QuitRequested || Time.FrameCount >= options.Frames;
 }

@@ -1,3 +1,5 @@
+using Talewright.Engine.Hosting;
+
 namespace Talewright.Desktop.Window;
 
 /// <summary>How the window opens and, for unattended runs, when it closes and what it leaves behind.</summary>
@@ -15,8 +17,11 @@ public sealed record DesktopHostOptions
     public bool FullScreen { get; init; }
 
     /// <summary>Closes the window after this many frames; none to play until the player closes it.</summary>
-    public int? QuitAfterFrames { get; init; }
+    public int? Frames { get; init; }
 
-    /// <summary>Where the last frame of a run with <see cref="QuitAfterFrames"/> is written as a picture.</summary>
-    public string? ScreenshotFile { get; init; }
+    /// <summary>Input-file events, played at their frame numbers on top of the real keyboard and mouse.</summary>
+    public IReadOnlyList<InputEvent> Events { get; init; } = [];
+
+    /// <summary>Frames whose pictures are written to files.</summary>
+    public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
 }

@@ -45,7 +45,19 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class => components.OfType<T>().FirstOrDefault(c => !((Component)(object)c).Destroyed);
+    /// <summary>The first live component of a kind; a plain loop, since drawing asks for it per element.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T found && !component.Destroyed)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Components of a kind on this object and below it, depth first, in sibling order.</summary>
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class

@@ -134,7 +134,8 @@ public sealed partial class CanvasManager : Component
         if (CreateInvisible)
         {
             item.MyImage.Color = Color.White.WithAlpha(0);
-            if (!DoNotMakeOpaque)
+            // Revealing an image with no picture would show a white box.
+            if (!DoNotMakeOpaque && T is not null)
             {
                 NewlyCreatedCGList.Add(item);
             }
@@ -143,6 +144,7 @@ public sealed partial class CanvasManager : Component
         item.MyImage.Texture = T;
         if (T is null)
         {
+            Log.Warning("Missing CG picture:" + ActualFilename);
             item.MyImage.Color = Color.White.WithAlpha(0);
         }
 
@@ -416,6 +418,7 @@ public sealed partial class CanvasManager : Component
         // At once, so that the layer's child count tells whether it is now empty.
         Scene.DestroyImmediate(item.SceneObject);
         ImageMap.Remove(item.Name);
+        NewlyCreatedCGList.Remove(item);
         if (layer.SceneObject.Children.Count == 0)
         {
             DeleteCanvasLayer(layer.Layer);

@@ -64,6 +64,11 @@ public sealed partial class ImageManager : Component
     /// <summary>A new background with its top-left corner at script position (X, Y); the caller removes any of that name first.</summary>
     public BackgroundItem AddBackground(string Name, string ActualFilename, Texture? T, float X, float Y, Color InitialColor)
     {
+        if (T is null)
+        {
+            Log.Warning("Missing background picture:" + ActualFilename);
+        }
+
         var sortingOrder = BGParent.Children.Count + FirstSortingOrder;
         var backgroundObject = Scene.CreateObject(Name, BGParent);
         var item = backgroundObject.AddComponent(new BackgroundItem { ActualFilename = ActualFilename });

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Talewright.Desktop.Rendering;
 using Talewright.Desktop.Tests.Support;
+using Talewright.Desktop.Window;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
 
@@ -83,6 +85,47 @@ public class CanvasRendererTests
         Assert.InRange(width, 100, 250); // DejaVu Sans, not the headless half-size advance
         Assert.True(picture.CountBright(80, 376, (int)(width * 0.8f), 48) > 300, "no text drawn");
         Assert.Equal(0, picture.CountBright(80 + (int)(width * 0.8f) + 4, 376, 100, 80));
+    }
+
+    /// <summary>
+    /// A frame's drawing may allocate for the frame (the engine's canvas list), and the
+    /// engine's rect lookups (parent rect transforms found through LINQ) still allocate for
+    /// each element; the renderer's own loop adds nothing to them.
+    /// </summary>
+    [WindowFact]
+    public void TheDrawLoopAddsNoAllocationOfItsOwnPerElement()
+    {
+        using var game = new TestGame();
+        var allocated = new Dictionary<int, long>();
+
+        WindowRun.Play(game, 1280, 720, frames: 2, scene => scene.AddEachFrame(frame =>
+        {
+            if (frame != 1)
+            {
+                return;
+            }
+
+            using var renderer = new SceneRenderer();
+            var canvas = UiBuilder.Canvas(scene);
+            var texture = Texture.Solid("white", 8, 8, Color.White);
+            var letterbox = Letterbox.Fit(1280, 720);
+            foreach (var count in new[] { 10, 110 })
+            {
+                while (canvas.Children.Count < count)
+                {
+                    UiBuilder.Place<RawImage>(canvas, new Vector2(canvas.Children.Count, 10), new Vector2(20, 20)).Texture = texture;
+                }
+
+                renderer.Draw(scene, letterbox); // uploads and warms up
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Draw(scene, letterbox);
+                allocated[count] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }));
+
+        const int EngineRectLookupBytesPerElement = 1056;
+        var perElement = (allocated[110] - allocated[10]) / 100;
+        Assert.True(perElement <= EngineRectLookupBytesPerElement, $"10 elements: {allocated[10]} bytes, 110 elements: {allocated[110]} bytes");
     }
 
     private static Texture TwoRows(Color top, Color bottom)

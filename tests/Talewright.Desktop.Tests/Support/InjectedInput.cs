@@ -16,9 +16,9 @@ public static unsafe class InjectedInput
 
     public static void MoveMouse(int windowX, int windowY) => Play(MousePosition, windowX, windowY);
 
-    public static void PressMouse() => Play(MouseButtonDown, (int)MouseButton.Left);
+    public static void PressMouse(MouseButton button = MouseButton.Left) => Play(MouseButtonDown, (int)button);
 
-    public static void ReleaseMouse() => Play(MouseButtonUp, (int)MouseButton.Left);
+    public static void ReleaseMouse(MouseButton button = MouseButton.Left) => Play(MouseButtonUp, (int)button);
 
     public static void PressKey(KeyboardKey key) => Play(KeyDown, (int)key);
 

@@ -28,8 +28,8 @@ public static class WindowRun
     public static Picture Play(TestGame game, int width, int height, int frames, Action<Scene>? addToScene = null)
     {
         var screenshot = game.PathOf($"frame{frames}.png");
-        var options = new DesktopHostOptions { Title = "T", Width = width, Height = height, QuitAfterFrames = frames, ScreenshotFile = screenshot };
-        Assert.True(Run(game, options, addToScene).ScreenshotWritten, "the last frame was not written");
+        var options = new DesktopHostOptions { Title = "T", Width = width, Height = height, Frames = frames, Screenshots = [new ScreenshotRequest(frames, screenshot)] };
+        Assert.Single(Run(game, options, addToScene).ScreenshotsWritten);
         return Picture.Load(screenshot);
     }
 

@@ -33,7 +33,7 @@ public class DesktopHostTests
     public void TheWindowClosesWhenTheGameQuits()
     {
         using var game = new TestGame();
-        var options = new DesktopHostOptions { Title = "T", QuitAfterFrames = 600 };
+        var options = new DesktopHostOptions { Title = "T", Frames = 600 };
 
         WindowRun.Run(game, options, scene => scene.AddEachFrame(frame =>
         {
@@ -116,5 +116,25 @@ public class DesktopHostTests
         Assert.Contains((7, new Vector2(330, 120), false, true), pointer);
         Assert.Equal(new[] { (TouchPhase.Began, new Vector2(320, 600)), (TouchPhase.Moved, new Vector2(330, 600)), (TouchPhase.Ended, new Vector2(330, 600)) }, touches);
         Assert.Equal(1, clicks);
+    }
+
+    [WindowFact]
+    public void TheRightButtonGivesTheDownwardSwipeThatKeyTwoAnswers()
+    {
+        using var game = new TestGame("setkey 2 currentscript bound\nhold\nbookmark bound\n" + ScreenColourScript);
+
+        var picture = WindowRun.Play(game, 1280, 720, frames: 10, scene => scene.AddEachFrame(frame =>
+        {
+            if (frame == 2)
+            {
+                InjectedInput.PressMouse(MouseButton.Right);
+            }
+            else if (frame == 4)
+            {
+                InjectedInput.ReleaseMouse(MouseButton.Right);
+            }
+        }));
+
+        Assert.Equal(Blue, picture.At(640, 100));
     }
 }

@@ -30,7 +30,8 @@ public class CommandLineTests
     [InlineData(new[] { "run" }, "run needs the game folder")]
     [InlineData(new[] { "run", "g", "--headless" }, "--headless needs --frames N")]
     [InlineData(new[] { "run", "g", "--headless", "--frames", "0" }, "--frames needs a positive whole number, not \"0\"")]
-    [InlineData(new[] { "run", "g", "--frames", "5" }, "--frames and --input need --headless")]
+    [InlineData(new[] { "run", "g", "--frames", "x" }, "--frames needs a positive whole number, not \"x\"")]
+    [InlineData(new[] { "run", "g", "--headless", "--frames", "5", "--screenshot", "5:a.png" }, "--screenshot needs the window, not --headless")]
     [InlineData(new[] { "run", "g", "--loud" }, "unknown option --loud")]
     [InlineData(new[] { "fly" }, "unknown command fly")]
     public void A_command_line_that_cannot_be_understood_says_why(string[] args, string message)

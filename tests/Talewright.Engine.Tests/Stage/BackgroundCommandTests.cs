@@ -33,7 +33,7 @@ public sealed class BackgroundCommandTests : IDisposable
         // The older background of the same name is gone too, not left drawn without an entry.
         story.Step();
         Assert.Single(Images.BGParent.Children);
-        Assert.Empty(story.Messages);
+        Assert.Equal(new[] { "Missing background picture:none" }, story.Messages);
     }
 
     [Fact]
@@ -87,8 +87,8 @@ public sealed class BackgroundCommandTests : IDisposable
     [Theory]
     [InlineData("backgroundanimationfadeout pic.png 640", 2f, 120)]
     [InlineData("backgroundanimationfadeout pic.png", 0.5f, 30)]
-    [InlineData("backgroundanimationfadeout pic.png 0", 0f, 0)]
-    [InlineData("backgroundanimationfadeout pic", 0f, 0)]
+    [InlineData("backgroundanimationfadeout pic.png 0", 0.5f, 30)]
+    [InlineData("backgroundanimationfadeout pic", 0.5f, 30)]
     public void A_wipe_out_clears_the_backgrounds_and_waits_for_its_duration_which_later_backgrounds_keep(string line, float duration, int frames)
     {
         using var story = game.Play("background a pic", line, "hold");

@@ -55,7 +55,7 @@ public sealed class ImageCommandTests : IDisposable
         Assert.Equal((3, true), (Canvas.ImageMap["c"].Layer.Layer, Canvas.ImageMap["c"].ShowOnSaves));
         Assert.Null(Canvas.ImageMap["missing"].MyImage.Texture);
         Assert.Equal(Vector2.Zero, Canvas.ImageMap["missing"].RT.SizeDelta);
-        Assert.Empty(story.Messages);
+        Assert.Equal(new[] { "Missing CG picture:nothing" }, story.Messages);
     }
 
     [Fact]

@@ -56,7 +56,8 @@ public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
         }
 
         var gradation = ResourceManager.Instance?.Load(AssetNames.FromPath(Filename)) as Texture;
-        var duration = bUseDefaultDuration ? DefaultDuration : BackgroundAnimationFadeInGSC.WipeDurationFor(Duration);
+        // A speed of 0 or less could never cross the screen: the wipe takes the default time.
+        var duration = bUseDefaultDuration || Duration <= 0 ? DefaultDuration : BackgroundAnimationFadeInGSC.WipeDurationFor(Duration);
         transitions.SetupTransition(gradation, duration);
         transitions.FadeOutBackground(OnComplete);
     }

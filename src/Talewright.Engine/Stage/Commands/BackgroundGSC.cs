@@ -41,6 +41,11 @@ public sealed class BackgroundGSC : GameScriptCommand, IRevealControlledCommand
 
     public bool DoNotMakeOpaque { get; set; }
 
+    private Texture? texture;
+
+    /// <summary>The background of this name that the one being wiped in replaces.</summary>
+    private BackgroundItem? replaced;
+
     public override CommandKind GetCommandType() => CommandKind.Background;
 
     public static GameScriptCommand Parse(string line)
@@ -52,6 +57,7 @@ public sealed class BackgroundGSC : GameScriptCommand, IRevealControlledCommand
     protected override void Begin()
     {
         PendingDuration = 0;
+        replaced = null;
         if (bRemoveInstead)
         {
             ImageManager.Instance?.RemoveBackground(ProcessVariableNamesInString(Name));
@@ -61,41 +67,64 @@ public sealed class BackgroundGSC : GameScriptCommand, IRevealControlledCommand
 
         bDone = bLoaded = false;
         PureFile = AssetNames.FromPath(Filename);
-        var texture = ResourceManager.Instance?.Load(PureFile) as Texture;
-        RemoveAsset(Name);
+        texture = ResourceManager.Instance?.Load(PureFile) as Texture;
+        // A CG of this name goes now; a background of this name is replaced below.
+        CanvasManager.Instance?.RemoveImage(Name);
         if (ImageManager.Instance is not { } images)
         {
+            bDone = true;
             return;
         }
 
-        // A CG of this name went first; a background of the same name must not be left behind unregistered.
-        images.RemoveBackground(Name);
-        images.AddBackground(Name, PureFile, texture, 0, 0, InvisibleWhite);
         var transitions = TransitionManager.Instance;
         PendingDuration = transitions?.GetPendingDuration() ?? 0;
         if (PendingDuration > NoTransition)
         {
+            // The old picture of this name stays seen under the wipe until the hand-over.
+            replaced = images.GetBackgroundImageByName(Name);
+            images.AddBackground(Name, PureFile, texture, 0, 0, InvisibleWhite);
             transitions!.FadeInBackground(Name, texture, OnTransitionComplete);
             return;
         }
 
+        images.RemoveBackground(Name);
+        images.AddBackground(Name, PureFile, texture, 0, 0, InvisibleWhite);
         transitions?.InstantBackground(Name, texture);
-        images.BackgroundColor(Name, DoNotMakeOpaque ? InvisibleWhite : Color.White);
+        images.BackgroundColor(Name, DoNotMakeOpaque ? InvisibleWhite : ShownColor());
         images.RemoveAllBackgroundsExcept(Name);
+        bDone = true;
     }
 
-    /// <summary>The script waits for the transition.</summary>
-    protected override bool DoUpdate(float deltaTime) => ExecutionTime < PendingDuration;
+    /// <summary>The script waits for the hand-over, but no longer than the wipe and a second.</summary>
+    protected override bool DoUpdate(float deltaTime)
+    {
+        if (!bDone && ExecutionTime > PendingDuration + 1f)
+        {
+            OnTransitionComplete();
+        }
+
+        return !bDone;
+    }
 
     protected override void Finish()
     {
     }
 
+    /// <summary>A missing picture stays transparent: there is nothing to show.</summary>
+    private Color ShownColor() => texture is null ? InvisibleWhite : Color.White;
+
+    /// <summary>Runs once per beginning: from the wipe's end, or from the wait giving up.</summary>
     private void OnTransitionComplete()
     {
+        if (bDone)
+        {
+            return;
+        }
+
         bDone = true;
         var images = ImageManager.Instance;
-        images?.BackgroundColor(Name, Color.White);
+        images?.BackgroundColor(Name, ShownColor());
+        images?.RemoveBackground(replaced);
         images?.RemoveAllBackgroundsExcept(Name);
         TransitionManager.Instance?.Clear();
     }

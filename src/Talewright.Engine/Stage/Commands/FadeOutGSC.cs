@@ -77,6 +77,9 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
     // Written through by the managers as they look, so a fade they end at once already knows what it found.
     private RemoveType removeTarget;
 
+    // The audio manager's out value, likewise written through while it looks.
+    private AudioRemoveType soundFound;
+
     /// <summary>True while the managers are asked, so that a fade one ends at once before reporting what it found is completed once that is known.</summary>
     private bool bBeginning;
 
@@ -106,6 +109,7 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
     {
         bDone = false;
         removeTarget = RemoveType.None;
+        soundFound = AudioRemoveType.None;
         TweenController = null;
         SetRemoveTarget(null, null, null, null, null);
         ProcessedName = ProcessVariableNamesInString(Name);
@@ -167,20 +171,28 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
             TweenController = images.FadeOut(ProcessedName, Duration, OnFadeComplete, out removeTarget, SetRemoveTarget);
         }
 
-        if (removeTarget == RemoveType.None && AudioManager.Instance is { } audio)
+        if (removeTarget == RemoveType.None && !bDone && AudioManager.Instance is { } audio)
         {
-            TweenController = audio.FadeOut(ProcessedName, Duration, OnFadeComplete, out var sound, item => SetRemoveTarget(null, null, null, null, item));
-            removeTarget = sound == AudioRemoveType.SFX ? RemoveType.SFX : RemoveType.None;
+            TweenController = audio.FadeOut(ProcessedName, Duration, OnFadeComplete, out soundFound, item => SetRemoveTarget(null, null, null, null, item));
+            removeTarget = SoundRemoveTarget();
         }
 
-        if (removeTarget == RemoveType.None && CanvasManager.Instance is { } canvas)
+        if (removeTarget == RemoveType.None && !bDone && CanvasManager.Instance is { } canvas)
         {
             TweenController = canvas.FadeOut(ProcessedName, Duration, OnFadeComplete, out removeTarget, SetRemoveTarget);
         }
     }
 
+    private RemoveType SoundRemoveTarget() => soundFound == AudioRemoveType.SFX ? RemoveType.SFX : RemoveType.None;
+
     private void OnFadeComplete()
     {
+        if (removeTarget == RemoveType.None)
+        {
+            // A sound fade ended at once reports what it found only through its out value.
+            removeTarget = SoundRemoveTarget();
+        }
+
         if (!bBeginning || removeTarget != RemoveType.None)
         {
             OnComplete();

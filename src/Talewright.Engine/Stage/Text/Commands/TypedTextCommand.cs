@@ -54,7 +54,9 @@ public abstract class TypedTextCommand(string dialogue) : GameScriptCommand, IAu
         }
         else if (GameScriptManager.Instance?.SkipMode == true)
         {
+            // Typed at once: the line must end even if skip mode is switched off while it waits.
             PutInInstantly(panel, dialogue);
+            bDone = true;
         }
         else
         {
