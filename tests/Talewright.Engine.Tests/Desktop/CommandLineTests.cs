@@ -11,7 +11,7 @@ public class CommandLineTests
         var folder = Directory.CreateTempSubdirectory("talewright-demo-").FullName;
         var log = Path.Combine(folder, "out.tsv");
         var input = Path.Combine(RepositoryPaths.Demo, "walkthrough.input");
-        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "2700", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
+        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "3000", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exit);
         var lines = File.ReadAllLines(log).Select(l => l.Split('\t')).ToList();
         Assert.All(lines, fields => Assert.Equal(3, fields.Length));
