@@ -87,13 +87,9 @@ public class CanvasRendererTests
         Assert.Equal(0, picture.CountBright(80 + (int)(width * 0.8f) + 4, 376, 100, 80));
     }
 
-    /// <summary>
-    /// A frame's drawing may allocate for the frame (the engine's canvas list), and the
-    /// engine's rect lookups (parent rect transforms found through LINQ) still allocate for
-    /// each element; the renderer's own loop adds nothing to them.
-    /// </summary>
+    /// <summary>A frame's drawing may allocate once for the frame (the engine's canvas list), never per element.</summary>
     [WindowFact]
-    public void TheDrawLoopAddsNoAllocationOfItsOwnPerElement()
+    public void TheDrawLoopAllocatesNothingPerElement()
     {
         using var game = new TestGame();
         var allocated = new Dictionary<int, long>();
@@ -123,9 +119,8 @@ public class CanvasRendererTests
             }
         }));
 
-        const int EngineRectLookupBytesPerElement = 1056;
         var perElement = (allocated[110] - allocated[10]) / 100;
-        Assert.True(perElement <= EngineRectLookupBytesPerElement, $"10 elements: {allocated[10]} bytes, 110 elements: {allocated[110]} bytes");
+        Assert.True(perElement == 0, $"10 elements: {allocated[10]} bytes, 110 elements: {allocated[110]} bytes, {perElement} per element");
     }
 
     private static Texture TwoRows(Color top, Color bottom)

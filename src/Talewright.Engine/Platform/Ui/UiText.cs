@@ -6,6 +6,9 @@ namespace Talewright.Engine.Platform.Ui;
 /// </summary>
 public sealed class UiText : Graphic
 {
+    private TextLayout? layout;
+    private LayoutKey layoutKey;
+
     /// <summary>Measures every text's glyphs; the desktop host puts its fonts here, headless keeps the fixed advance.</summary>
     public static IGlyphMeasurer Measurer { get; set; } = new FixedAdvanceMeasurer();
 
@@ -29,7 +32,22 @@ public sealed class UiText : Graphic
     public IReadOnlyList<TextRun> GetRuns() =>
         RichText ? RichTextParser.Parse(Text, BaseStyle) : new[] { new TextRun(Text, BaseStyle) };
 
-    /// <summary>The text laid out in <see cref="RectTransform.GetCanvasRect"/>; the renderer adds the element's scale and rotation.</summary>
-    public TextLayout GetLayout() =>
-        TextLayout.Build(GetRuns(), RectTransform.GetCanvasRect(), Alignment, LineSpacing, Measurer);
+    /// <summary>
+    /// The text laid out in <see cref="RectTransform.GetCanvasRect"/>; the renderer adds the
+    /// element's scale and rotation. Kept until anything it depends on changes, since the
+    /// renderer asks for it every frame.
+    /// </summary>
+    public TextLayout GetLayout()
+    {
+        var key = new LayoutKey(Text, RichText, BaseStyle, RectTransform.GetCanvasRect(), Alignment, LineSpacing, Measurer);
+        if (layout is null || key != layoutKey)
+        {
+            layout = TextLayout.Build(GetRuns(), key.Area, Alignment, LineSpacing, Measurer);
+            layoutKey = key;
+        }
+
+        return layout;
+    }
+
+    private readonly record struct LayoutKey(string Text, bool RichText, TextStyle Style, Rect Area, TextAlignment Alignment, float LineSpacing, IGlyphMeasurer Measurer);
 }
