@@ -49,4 +49,20 @@ public sealed class InputTests
         Assert.Equal(new Talewright.Engine.Platform.Graphics.Color(1, 200 / 255f, 0, 1), Panel.MyInputFieldLabel.Color);
         Assert.Equal((24, 5), (Panel.MyInputFieldLabel.FontSize, Panel.MyInputField.CharacterLimit));
     }
+
+    [Fact]
+    public void The_caret_blinks_after_the_typed_text_while_the_field_has_the_focus()
+    {
+        using var data = new TempDataDirectory();
+        var events = new InputEvent[] { new TypeEvent(40, 1, "Ann") };
+        using var story = Play(events, new ScriptSource("main", Lines(string.Format(InputLine, "player"), "hold")));
+        story.Step(3);
+        Assert.True(Panel.Caret.Enabled);
+        var emptyX = Panel.Caret.RectTransform.AnchoredPosition.X;
+        story.Step(30);
+        Assert.False(Panel.Caret.Enabled);
+        story.Step(30);
+        Assert.True(Panel.Caret.Enabled);
+        Assert.True(Panel.Caret.RectTransform.AnchoredPosition.X > emptyX);
+    }
 }

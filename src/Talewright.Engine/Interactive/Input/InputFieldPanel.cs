@@ -24,6 +24,13 @@ public sealed class InputFieldPanel : Component
 
     private static readonly Color PlaceholderColor = new(0.93f, 0.93f, 0.88f, 0.45f);
 
+    /// <summary>The caret is shown for half of each second while the field has the focus.</summary>
+    private const float CaretBlinkSeconds = 1f;
+
+    private const float CaretWidth = 2;
+
+    private float caretClock;
+
     public static InputFieldPanel? Instance { get; private set; }
 
     public InputField MyInputField { get; private set; } = null!;
@@ -33,6 +40,9 @@ public sealed class InputFieldPanel : Component
     public UiText MyInputFieldLabel { get; private set; } = null!;
 
     public UiText MyInputFieldPlaceholderLabel { get; private set; } = null!;
+
+    /// <summary>The thin bar after the typed text.</summary>
+    public UiImage Caret { get; private set; } = null!;
 
     public bool InputFieldEnabled { get; set; }
 
@@ -54,6 +64,17 @@ public sealed class InputFieldPanel : Component
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    public override void Update()
+    {
+        var focused = InputFieldEnabled && MyInputField.IsFocused;
+        caretClock = focused ? (caretClock + Time.UnscaledDeltaTime) % CaretBlinkSeconds : 0;
+        Caret.Enabled = focused && caretClock < CaretBlinkSeconds / 2;
+        if (Caret.Enabled)
+        {
+            PlaceCaret();
         }
     }
 
@@ -128,9 +149,23 @@ public sealed class InputFieldPanel : Component
         rect.Pivot = new Vector2(0, 1);
         MyInputFieldLabel = CreateText(fieldObject, "Text", Color.White, "");
         MyInputFieldPlaceholderLabel = CreateText(fieldObject, "Placeholder", PlaceholderColor, PlaceholderText);
+        Caret = Scene.CreateObject("Caret", fieldObject).AddComponent(new UiImage { Color = Color.White, RaycastTarget = false, Enabled = false });
+        Caret.RectTransform.AnchorMin = new Vector2(0, 0.2f);
+        Caret.RectTransform.AnchorMax = new Vector2(0, 0.8f);
+        Caret.RectTransform.Pivot = new Vector2(0, 0.5f);
+        Caret.RectTransform.SizeDelta = new Vector2(CaretWidth, 0);
         MyInputField = fieldObject.AddComponent(new InputField { TextComponent = MyInputFieldLabel });
         MyInputField.ValueChanged += OnInputFieldChange;
         MyInputField.EditEnded += OnInputFieldEnd;
+    }
+
+    /// <summary>Right after the typed text, in the label's colour.</summary>
+    private void PlaceCaret()
+    {
+        var lines = MyInputFieldLabel.GetLayout().Lines;
+        var textWidth = lines.Count > 0 ? lines[0].Width : 0;
+        Caret.Color = MyInputFieldLabel.Color;
+        Caret.RectTransform.AnchoredPosition = new Vector2(TextInset + textWidth + 1, 0);
     }
 
     private static UiText CreateText(SceneObject fieldObject, string name, Color color, string text)
