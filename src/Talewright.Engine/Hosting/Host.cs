@@ -61,10 +61,17 @@ public abstract class Host : IAppBackend
         SwitchSceneIfAsked(scene);
     }
 
-    /// <summary>Ends the scene so that no manager outlives it.</summary>
+    /// <summary>Ends the scene, and what would survive a scene change too, so that no manager outlives the run.</summary>
     public void Stop()
     {
-        Scene?.Unload();
+        if (Scene is { } scene)
+        {
+            foreach (var survivor in scene.Unload())
+            {
+                scene.DestroyImmediate(survivor);
+            }
+        }
+
         Scene = null;
     }
 

@@ -1,4 +1,5 @@
 using Talewright.Engine.Persistence;
+using Talewright.Engine.Platform;
 
 namespace Talewright.Engine.Script;
 
@@ -31,6 +32,7 @@ public sealed partial class GameScriptManager
         CurrentScript = ScriptMap[snapshot.ScriptName];
         CurrentGSC = CurrentScript.JumpToLineNumber(snapshot.LineNumber)!;
         CurrentGSC.ProcessBegin(null);
+        restoredInFrame = Time.FrameCount;
     }
 
     private string? CheckPosition(string scriptName, int lineNumber)

@@ -20,6 +20,7 @@ public sealed partial class GameScriptManager : Component
     public const int LinesPerText = 250;
     private const int SkipModeTimeScale = 4;
     private static readonly int[] KeysDisabledInSkipMode = { 27, 201 };
+    private int restoredInFrame = -1;
 
     public static GameScriptManager? Instance { get; private set; }
 
@@ -74,7 +75,9 @@ public sealed partial class GameScriptManager : Component
     public override void Update()
     {
         HandleFixedKeys();
-        if (bHalted || CurrentGSC is null)
+
+        // A restored command runs from the frame after the load, also when F1 loaded it just now.
+        if (bHalted || CurrentGSC is null || restoredInFrame == Time.FrameCount)
         {
             return;
         }

@@ -164,6 +164,18 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_quick_load_restarts_the_saved_command_from_the_next_frame_on()
+    {
+        var events = new InputEvent[] { new KeyEvent(5, 1, Engine.Platform.Input.KeyCode.F5), new KeyEvent(10, 2, Engine.Platform.Input.KeyCode.F1) };
+        using var story = Play(events, new ScriptSource("main", Lines("null", "delay 5000")));
+        story.Step(10);
+        Assert.Equal(2, story.CurrentLine);
+        Assert.Equal(0f, story.Runner.CurrentGSC!.ExecutionTime);
+        story.Step();
+        Assert.True(story.Runner.CurrentGSC!.ExecutionTime > 0);
+    }
+
+    [Fact]
     public void Save_slot_pages_stay_between_one_and_ten()
     {
         using var story = Play("hold");
