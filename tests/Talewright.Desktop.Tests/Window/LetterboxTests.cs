@@ -10,7 +10,7 @@ public class LetterboxTests
     [InlineData(1920, 1080, 0, 0, 1920, 1080)]
     [InlineData(1024, 768, 0, 96, 1024, 576)] // 4:3: bars above and below, an eighth of the height each
     [InlineData(1440, 720, 80, 0, 1280, 720)] // 2:1: bars left and right
-    public void TheCanvasFillsTheWindowAtItsOwnAspect(int width, int height, float x, float y, float viewportWidth, float viewportHeight)
+    public void TheCanvasFillsTheWindowAtItsOwnShape(int width, int height, float x, float y, float viewportWidth, float viewportHeight)
     {
         var viewport = Letterbox.Fit(width, height).Viewport;
 

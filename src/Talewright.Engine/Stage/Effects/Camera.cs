@@ -11,7 +11,7 @@ public sealed class Camera : Component
     public int PixelHeight { get; init; } = 720;
 
     /// <summary>Width over height of the screen.</summary>
-    public float Aspect => (float)PixelWidth / PixelHeight;
+    public float Ratio => (float)PixelWidth / PixelHeight;
 
     /// <summary>The part of the screen drawn into, 0 to 1 from the bottom left.</summary>
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);

@@ -4,7 +4,7 @@ using Talewright.Engine.Stage.Effects;
 
 namespace Talewright.Engine.Tests.Stage.Effects;
 
-public sealed class CameraAspectTests
+public sealed class CameraBarsTests
 {
     [Theory]
     [InlineData(1024, 768, 0f, 0.125f, 1f, 0.75f)]
@@ -15,7 +15,7 @@ public sealed class CameraAspectTests
         var cameraObject = new Scene("Camera").CreateObject("Main Camera");
         var camera = cameraObject.AddComponent(new Camera { PixelWidth = width, PixelHeight = height });
 
-        cameraObject.AddComponent<CameraAspect>();
+        cameraObject.AddComponent<CameraBars>();
 
         var expected = new Rect(x, y, viewportWidth, viewportHeight);
         Assert.Equal(expected.X, camera.Viewport.X, 5);
