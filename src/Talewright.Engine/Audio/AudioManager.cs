@@ -45,7 +45,7 @@ public sealed partial class AudioManager : Component
 
     public override void Update()
     {
-        var finished = new List<string>();
+        List<string>? finished = null;
         foreach (var item in SFXMap.Values)
         {
             if (item.Source.IsPlaying)
@@ -56,7 +56,7 @@ public sealed partial class AudioManager : Component
             item.NumLoops--;
             if (item.NumLoops < 0)
             {
-                finished.Add(item.ItemObject.Name);
+                (finished ??= new List<string>()).Add(item.ItemObject.Name);
             }
             else
             {
@@ -67,6 +67,11 @@ public sealed partial class AudioManager : Component
         if (CurrentVoice is not null && !CurrentVoice.Source.IsPlaying)
         {
             RemoveCurrentVoice();
+        }
+
+        if (finished is null)
+        {
+            return;
         }
 
         foreach (var name in finished)

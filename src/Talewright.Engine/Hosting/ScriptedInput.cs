@@ -26,9 +26,13 @@ public sealed class ScriptedInput
     /// <summary>Applies everything scheduled for this frame, in the order of the file.</summary>
     public void Feed(int frame)
     {
-        foreach (var (_, apply) in actions.Where(a => a.Frame == frame))
+        // A plain loop: the host feeds every frame.
+        foreach (var (at, apply) in actions)
         {
-            apply();
+            if (at == frame)
+            {
+                apply();
+            }
         }
     }
 

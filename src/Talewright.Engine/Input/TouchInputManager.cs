@@ -40,17 +40,65 @@ public sealed class TouchInputManager : Component
 
     public bool bSwipeDown { get; set; }
 
-    public bool Tap => Consume(bTap, () => bTap = false);
+    public bool Tap
+    {
+        get
+        {
+            var flag = bTap;
+            bTap = false;
+            return flag;
+        }
+    }
 
-    public bool Hold => Consume(bHold, () => bHold = false);
+    public bool Hold
+    {
+        get
+        {
+            var flag = bHold;
+            bHold = false;
+            return flag;
+        }
+    }
 
-    public bool SwipeLeft => Consume(bSwipeLeft, () => bSwipeLeft = false);
+    public bool SwipeLeft
+    {
+        get
+        {
+            var flag = bSwipeLeft;
+            bSwipeLeft = false;
+            return flag;
+        }
+    }
 
-    public bool SwipeRight => Consume(bSwipeRight, () => bSwipeRight = false);
+    public bool SwipeRight
+    {
+        get
+        {
+            var flag = bSwipeRight;
+            bSwipeRight = false;
+            return flag;
+        }
+    }
 
-    public bool SwipeUp => Consume(bSwipeUp, () => bSwipeUp = false);
+    public bool SwipeUp
+    {
+        get
+        {
+            var flag = bSwipeUp;
+            bSwipeUp = false;
+            return flag;
+        }
+    }
 
-    public bool SwipeDown => Consume(bSwipeDown, () => bSwipeDown = false);
+    public bool SwipeDown
+    {
+        get
+        {
+            var flag = bSwipeDown;
+            bSwipeDown = false;
+            return flag;
+        }
+    }
 
     public override void Awake()
     {
@@ -138,12 +186,6 @@ public sealed class TouchInputManager : Component
         }
 
         PendingGestures.Clear();
-    }
-
-    private static bool Consume(bool flag, Action clear)
-    {
-        clear();
-        return flag;
     }
 
     private void SetFlag(GestureType gesture)

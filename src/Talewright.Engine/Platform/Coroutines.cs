@@ -21,9 +21,11 @@ public sealed class Coroutines
     /// <summary>Advances every routine whose wait is over; called once per frame by the host.</summary>
     public void Update(float deltaTime)
     {
-        foreach (var coroutine in running.ToArray())
+        // Routines started during the pass take their first step next frame.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
-            coroutine.Step(deltaTime);
+            running[i].Step(deltaTime);
         }
 
         running.RemoveAll(c => c.Finished || c.Stopped);

@@ -24,6 +24,9 @@ public sealed class Scene
 
     internal List<SceneObject> RootList { get; } = new();
 
+    /// <summary>Every registered component, destroyed ones included until the end of the frame.</summary>
+    internal List<Component> ComponentList => components;
+
     public IReadOnlyList<SceneObject> Roots => RootList;
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
@@ -56,8 +59,11 @@ public sealed class Scene
     /// <summary>Updates every live component of an active object, in creation order.</summary>
     public void Update()
     {
-        foreach (var component in components.ToArray())
+        // Components added during the pass wait for the next frame; none is removed before it ends.
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var component = components[i];
             if (!component.Destroyed && component.SceneObject.ActiveInHierarchy)
             {
                 component.Update();

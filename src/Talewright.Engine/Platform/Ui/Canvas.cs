@@ -16,35 +16,67 @@ public sealed class Canvas : UiBehaviour
     public int SortingOrder { get; set; }
 
     /// <summary>Active canvases back to front; equal orders keep their creation order.</summary>
-    public static IReadOnlyList<Canvas> InDrawOrder(Scene scene) =>
-        scene.FindComponents<Canvas>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortingOrder).ToList();
+    public static IReadOnlyList<Canvas> InDrawOrder(Scene scene)
+    {
+        var canvases = new List<Canvas>();
+        CollectInDrawOrder(scene, canvases);
+        return canvases;
+    }
+
+    /// <summary>Fills the list with <see cref="InDrawOrder"/>'s canvases, without allocating; the pointer asks every frame.</summary>
+    internal static void CollectInDrawOrder(Scene scene, List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var component in scene.ComponentList)
+        {
+            if (component is not Canvas { IsActiveAndEnabled: true } canvas)
+            {
+                continue;
+            }
+
+            // Insert after every canvas of the same order, so that creation order is kept.
+            var index = into.Count;
+            while (index > 0 && into[index - 1].SortingOrder > canvas.SortingOrder)
+            {
+                index--;
+            }
+
+            into.Insert(index, canvas);
+        }
+    }
 
     /// <summary>A point given from the top left with y downward (mouse, script coordinates), in canvas units with y upward.</summary>
     public static Vector2 FromTopLeft(Vector2 position) => new(position.X, ReferenceSize.Y - position.Y);
 
     /// <summary>The enabled graphics of this canvas's active tree, back to front.</summary>
-    public IEnumerable<Graphic> GraphicsInDrawOrder() => GraphicsBelow(SceneObject);
-
-    private IEnumerable<Graphic> GraphicsBelow(SceneObject sceneObject)
+    public IEnumerable<Graphic> GraphicsInDrawOrder()
     {
-        foreach (var graphic in sceneObject.Components.OfType<Graphic>())
+        var graphics = new List<Graphic>();
+        CollectGraphics(SceneObject, graphics);
+        return graphics;
+    }
+
+    /// <summary>Adds <see cref="GraphicsInDrawOrder"/>'s graphics to the list, without allocating.</summary>
+    internal void CollectGraphics(List<Graphic> into) => CollectGraphics(SceneObject, into);
+
+    private static void CollectGraphics(SceneObject sceneObject, List<Graphic> into)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (graphic.IsActiveAndEnabled)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
-                yield return graphic;
+                into.Add(graphic);
             }
         }
 
-        foreach (var child in sceneObject.Children.ToArray())
+        var children = sceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!child.Active || child.GetComponent<Canvas>() is not null)
+            var child = children[i];
+            if (child.Active && child.GetComponent<Canvas>() is null)
             {
-                continue;
-            }
-
-            foreach (var graphic in GraphicsBelow(child))
-            {
-                yield return graphic;
+                CollectGraphics(child, into);
             }
         }
     }

@@ -140,10 +140,13 @@ public static class PointerDispatcher
     {
         for (; sceneObject is not null; sceneObject = sceneObject.Parent)
         {
-            var found = sceneObject.Components.OfType<T>().FirstOrDefault(c => c.IsActiveAndEnabled);
-            if (found is not null)
+            var components = sceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                return found;
+                if (components[i] is T { IsActiveAndEnabled: true } found)
+                {
+                    return found;
+                }
             }
         }
 

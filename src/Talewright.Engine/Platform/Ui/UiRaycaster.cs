@@ -5,6 +5,10 @@ namespace Talewright.Engine.Platform.Ui;
 /// <summary>Finds the graphics under a canvas point that catch the pointer, front to back.</summary>
 public static class UiRaycaster
 {
+    // Reused by Raycast, which the pointer asks every frame.
+    private static readonly List<Canvas> Canvases = new();
+    private static readonly List<Graphic> Graphics = new();
+
     /// <summary>Every hit, frontmost first: canvases by sorting order, then later siblings before earlier ones.</summary>
     public static IEnumerable<Graphic> RaycastAll(Scene scene, Vector2 canvasPoint) =>
         Canvas.InDrawOrder(scene)
@@ -12,5 +16,27 @@ public static class UiRaycaster
             .SelectMany(canvas => canvas.GraphicsInDrawOrder().Reverse())
             .Where(graphic => graphic.IsHitBy(canvasPoint));
 
-    public static Graphic? Raycast(Scene scene, Vector2 canvasPoint) => RaycastAll(scene, canvasPoint).FirstOrDefault();
+    /// <summary>The first of <see cref="RaycastAll"/>'s hits, found without allocating.</summary>
+    public static Graphic? Raycast(Scene scene, Vector2 canvasPoint)
+    {
+        Canvas.CollectInDrawOrder(scene, Canvases);
+        Graphic? hit = null;
+        for (var c = Canvases.Count - 1; c >= 0 && hit is null; c--)
+        {
+            Graphics.Clear();
+            Canvases[c].CollectGraphics(Graphics);
+            for (var g = Graphics.Count - 1; g >= 0 && hit is null; g--)
+            {
+                if (Graphics[g].IsHitBy(canvasPoint))
+                {
+                    hit = Graphics[g];
+                }
+            }
+        }
+
+        // Keep no references into the scene between frames.
+        Canvases.Clear();
+        Graphics.Clear();
+        return hit;
+    }
 }
