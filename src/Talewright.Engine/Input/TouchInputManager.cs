@@ -10,6 +10,9 @@ public sealed class TouchInputManager : Component
 {
     public const float MinimumHoldDuration = 1.0f;
 
+    /// <summary>The gesture flags of the current frame, by <see cref="GestureType"/>.</summary>
+    private readonly bool[] flags = new bool[6];
+
     public enum GestureType
     {
         Tap = 0,
@@ -28,77 +31,29 @@ public sealed class TouchInputManager : Component
 
     public List<GestureType> PendingGestures { get; } = new();
 
-    public bool bTap { get; set; }
+    public bool bTap { get => flags[(int)GestureType.Tap]; set => flags[(int)GestureType.Tap] = value; }
 
-    public bool bHold { get; set; }
+    public bool bHold { get => flags[(int)GestureType.Hold]; set => flags[(int)GestureType.Hold] = value; }
 
-    public bool bSwipeLeft { get; set; }
+    public bool bSwipeLeft { get => flags[(int)GestureType.SwipeLeft]; set => flags[(int)GestureType.SwipeLeft] = value; }
 
-    public bool bSwipeRight { get; set; }
+    public bool bSwipeRight { get => flags[(int)GestureType.SwipeRight]; set => flags[(int)GestureType.SwipeRight] = value; }
 
-    public bool bSwipeUp { get; set; }
+    public bool bSwipeUp { get => flags[(int)GestureType.SwipeUp]; set => flags[(int)GestureType.SwipeUp] = value; }
 
-    public bool bSwipeDown { get; set; }
+    public bool bSwipeDown { get => flags[(int)GestureType.SwipeDown]; set => flags[(int)GestureType.SwipeDown] = value; }
 
-    public bool Tap
-    {
-        get
-        {
-            var flag = bTap;
-            bTap = false;
-            return flag;
-        }
-    }
+    public bool Tap => Consume(GestureType.Tap);
 
-    public bool Hold
-    {
-        get
-        {
-            var flag = bHold;
-            bHold = false;
-            return flag;
-        }
-    }
+    public bool Hold => Consume(GestureType.Hold);
 
-    public bool SwipeLeft
-    {
-        get
-        {
-            var flag = bSwipeLeft;
-            bSwipeLeft = false;
-            return flag;
-        }
-    }
+    public bool SwipeLeft => Consume(GestureType.SwipeLeft);
 
-    public bool SwipeRight
-    {
-        get
-        {
-            var flag = bSwipeRight;
-            bSwipeRight = false;
-            return flag;
-        }
-    }
+    public bool SwipeRight => Consume(GestureType.SwipeRight);
 
-    public bool SwipeUp
-    {
-        get
-        {
-            var flag = bSwipeUp;
-            bSwipeUp = false;
-            return flag;
-        }
-    }
+    public bool SwipeUp => Consume(GestureType.SwipeUp);
 
-    public bool SwipeDown
-    {
-        get
-        {
-            var flag = bSwipeDown;
-            bSwipeDown = false;
-            return flag;
-        }
-    }
+    public bool SwipeDown => Consume(GestureType.SwipeDown);
 
     public override void Awake()
     {
@@ -163,7 +118,7 @@ public sealed class TouchInputManager : Component
 
     public override void Update()
     {
-        bTap = bHold = bSwipeLeft = bSwipeRight = bSwipeUp = bSwipeDown = false;
+        Array.Clear(flags);
         foreach (var touch in TouchMap.Values)
         {
             touch.Duration += Time.DeltaTime;
@@ -182,23 +137,18 @@ public sealed class TouchInputManager : Component
         RemoveList.Clear();
         foreach (var gesture in PendingGestures)
         {
-            SetFlag(gesture);
+            flags[(int)gesture] = true;
         }
 
         PendingGestures.Clear();
     }
 
-    private void SetFlag(GestureType gesture)
+    /// <summary>Returns the flag and clears it: each gesture is seen by its first reader only.</summary>
+    private bool Consume(GestureType gesture)
     {
-        switch (gesture)
-        {
-            case GestureType.Tap: bTap = true; break;
-            case GestureType.Hold: bHold = true; break;
-            case GestureType.SwipeLeft: bSwipeLeft = true; break;
-            case GestureType.SwipeRight: bSwipeRight = true; break;
-            case GestureType.SwipeUp: bSwipeUp = true; break;
-            case GestureType.SwipeDown: bSwipeDown = true; break;
-        }
+        var flag = flags[(int)gesture];
+        flags[(int)gesture] = false;
+        return flag;
     }
 
     private void OnTouch(TouchEvent touchEvent)
