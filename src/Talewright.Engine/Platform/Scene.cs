@@ -71,14 +71,19 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Destroys what was marked this frame, and what their <c>OnDestroy</c> marks in turn.</summary>
     public void DestroyPending()
     {
-        foreach (var sceneObject in pendingDestruction.ToArray())
+        while (pendingDestruction.Count > 0)
         {
-            sceneObject.DestroyNow();
+            var marked = pendingDestruction.ToArray();
+            pendingDestruction.Clear();
+            foreach (var sceneObject in marked)
+            {
+                sceneObject.DestroyNow();
+            }
         }
 
-        pendingDestruction.Clear();
         components.RemoveAll(c => c.Destroyed);
     }
 

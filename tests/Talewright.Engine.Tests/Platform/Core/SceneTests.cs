@@ -1,0 +1,107 @@
+using Talewright.Engine.Platform;
+
+namespace Talewright.Engine.Tests.Platform.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void Components_wake_when_added_and_update_in_creation_order_while_active()
+    {
+        var calls = new List<string>();
+        var scene = new Scene("Order");
+        var second = scene.CreateObject("second");
+        var first = scene.CreateObject("first");
+        second.AddComponent(new Recorder("b", calls));
+        first.AddComponent(new Recorder("a", calls));
+        var child = scene.CreateObject("child", first);
+        child.AddComponent(new Recorder("c", calls));
+
+        scene.Update();
+        first.Active = false;
+        scene.Update();
+
+        Assert.Equal(new[] { "awake b", "awake a", "awake c", "update b", "update a", "update c", "update b" }, calls);
+        Assert.Empty(first.GetComponentsInChildren<Recorder>());
+        Assert.Equal(2, first.GetComponentsInChildren<Recorder>(includeInactive: true).Count());
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_frame_and_takes_what_it_marks_in_turn()
+    {
+        var calls = new List<string>();
+        var scene = new Scene("Destroy");
+        var follower = scene.CreateObject("follower");
+        follower.AddComponent(new Recorder("f", calls));
+        var leader = scene.CreateObject("leader");
+        leader.AddComponent(new Recorder("l", calls) { OnDestroyed = () => scene.Destroy(follower) });
+
+        scene.Destroy(leader);
+        Assert.False(leader.IsDestroyed);
+        scene.DestroyPending();
+
+        Assert.True(leader.IsDestroyed);
+        Assert.True(follower.IsDestroyed);
+        Assert.Equal(new[] { "destroy l", "destroy f" }, calls.Where(c => c.StartsWith("destroy")));
+        Assert.Empty(scene.Roots);
+    }
+
+    [Fact]
+    public void Objects_that_survive_a_scene_change_move_into_the_next_scene()
+    {
+        var calls = new List<string>();
+        var old = new Scene("Old");
+        var keeper = old.CreateObject("keeper");
+        keeper.SurvivesSceneChange = true;
+        keeper.AddComponent(new Recorder("k", calls));
+        old.CreateObject("gone").AddComponent(new Recorder("g", calls));
+
+        var next = new Scene("Next");
+        next.Adopt(old.Unload(), old);
+        calls.Clear();
+        next.Update();
+
+        Assert.Equal(new[] { "update k" }, calls);
+        Assert.Same(next, keeper.Scene);
+        Assert.Same(next, Scene.Current);
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_wait_at_once_then_waits_a_frame_or_scaled_seconds()
+    {
+        var steps = new List<string>();
+        var routines = new Coroutines();
+        routines.Start(Routine(steps));
+        Assert.Equal(new[] { "start" }, steps);
+
+        routines.Update(0.1f);
+        Assert.Equal(new[] { "start", "next frame" }, steps);
+        routines.Update(0.3f);
+        Assert.Equal(2, steps.Count);
+        routines.Update(0.3f);
+        Assert.Equal(new[] { "start", "next frame", "half a second later" }, steps);
+    }
+
+    private static IEnumerator<CoroutineWait?> Routine(List<string> steps)
+    {
+        steps.Add("start");
+        yield return null;
+        steps.Add("next frame");
+        yield return CoroutineWait.ForSeconds(0.5f);
+        steps.Add("half a second later");
+    }
+
+    private sealed class Recorder(string name, List<string> calls) : Component
+    {
+        public Action? OnDestroyed { get; init; }
+
+        public override void Awake() => calls.Add("awake " + name);
+
+        public override void Update() => calls.Add("update " + name);
+
+        public override void OnDestroy()
+        {
+            calls.Add("destroy " + name);
+            OnDestroyed?.Invoke();
+        }
+    }
+}
