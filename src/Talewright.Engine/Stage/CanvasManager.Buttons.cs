@@ -193,9 +193,7 @@ public sealed partial class CanvasManager
             return false;
         }
 
-        button.Layer = GetCanvasLayer(LayerOrder);
-        button.SceneObject.SetParent(button.Layer.SceneObject);
-        button.SceneObject.SetAsLastSibling();
+        button.Layer = MoveToLayer(button.SceneObject, LayerOrder);
         return true;
     }
 
@@ -230,16 +228,9 @@ public sealed partial class CanvasManager
 
     private void DestroyButton(UIButton button)
     {
-        var layer = button.Layer;
-        // At once, so that the layer's child count tells whether it is now empty.
-        Scene.DestroyImmediate(button.SceneObject);
+        DestroyOnLayer(button.SceneObject, button.Layer);
         ButtonMap.Remove(button.Name);
         NewlyCreatedButtonList.Remove(button);
-        if (layer.SceneObject.Children.Count == 0)
-        {
-            DeleteCanvasLayer(layer.Layer);
-        }
-
         button.Destroyed = true;
     }
 }

@@ -171,12 +171,7 @@ public sealed partial class CanvasManager
     {
         foreach (var trackbar in TrackbarList)
         {
-            var layer = trackbar.Layer;
-            Scene.DestroyImmediate(trackbar.SceneObject);
-            if (layer.SceneObject.Children.Count == 0)
-            {
-                DeleteCanvasLayer(layer.Layer);
-            }
+            DestroyOnLayer(trackbar.SceneObject, trackbar.Layer);
         }
 
         TrackbarList.Clear();
@@ -232,16 +227,9 @@ public sealed partial class CanvasManager
 
     private void DestroyLabel(UILabel label)
     {
-        var layer = label.Layer;
-        // At once, so that the layer's child count tells whether it is now empty.
-        Scene.DestroyImmediate(label.SceneObject);
+        DestroyOnLayer(label.SceneObject, label.Layer);
         LabelMap.Remove(label.Name);
         NewlyCreatedLabelList.Remove(label);
-        if (layer.SceneObject.Children.Count == 0)
-        {
-            DeleteCanvasLayer(layer.Layer);
-        }
-
         label.Destroyed = true;
     }
 
@@ -321,9 +309,7 @@ public sealed partial class CanvasManager
             return false;
         }
 
-        label.Layer = GetCanvasLayer(LayerOrder);
-        label.SceneObject.SetParent(label.Layer.SceneObject);
-        label.SceneObject.SetAsLastSibling();
+        label.Layer = MoveToLayer(label.SceneObject, LayerOrder);
         return true;
     }
 }

@@ -399,10 +399,7 @@ public sealed partial class CanvasManager : Component
             return;
         }
 
-        // The old layer stays even when this leaves it empty.
-        item.Layer = GetCanvasLayer(LayerOrder);
-        item.SceneObject.SetParent(item.Layer.SceneObject);
-        item.SceneObject.SetAsLastSibling();
+        item.Layer = MoveToLayer(item.SceneObject, LayerOrder);
     }
 
     private static ImageItem? TextBoxImageItem() => InGamePanel.Instance?.GetTextBoxImageItem();
@@ -414,17 +411,30 @@ public sealed partial class CanvasManager : Component
 
     private void DestroyImage(ImageItem item)
     {
-        var layer = item.Layer;
-        // At once, so that the layer's child count tells whether it is now empty.
-        Scene.DestroyImmediate(item.SceneObject);
+        DestroyOnLayer(item.SceneObject, item.Layer);
         ImageMap.Remove(item.Name);
         NewlyCreatedCGList.Remove(item);
+        item.Destroyed = true;
+    }
+
+    /// <summary>Destroys an element and deletes the layer it leaves empty.</summary>
+    private void DestroyOnLayer(SceneObject element, CanvasLayer layer)
+    {
+        // At once, so that the layer's child count tells whether it is now empty.
+        Scene.DestroyImmediate(element);
         if (layer.SceneObject.Children.Count == 0)
         {
             DeleteCanvasLayer(layer.Layer);
         }
+    }
 
-        item.Destroyed = true;
+    /// <summary>Puts an element in front on the layer of that number; the old layer stays even when this leaves it empty.</summary>
+    private CanvasLayer MoveToLayer(SceneObject element, int layerOrder)
+    {
+        var layer = GetCanvasLayer(layerOrder);
+        element.SetParent(layer.SceneObject);
+        element.SetAsLastSibling();
+        return layer;
     }
 
     private CanvasLayer CreateLayerObject(string name) => Scene.CreateObject(name, SceneObject).AddComponent<CanvasLayer>();

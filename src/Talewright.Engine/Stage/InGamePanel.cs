@@ -114,18 +114,7 @@ public sealed partial class InGamePanel : Component
     public void SetTextShadow(int mode)
     {
         TextShadowMode = mode;
-        switch (mode)
-        {
-            case 0:
-                (LabelShadow.Enabled, LabelOutline.Enabled) = (false, false);
-                break;
-            case 1:
-                (LabelShadow.Enabled, LabelOutline.Enabled) = (true, false);
-                break;
-            case 2 or 3 or 4:
-                (LabelShadow.Enabled, LabelOutline.Enabled) = (false, true);
-                break;
-        }
+        CanvasManager.SetShadowMode(LabelShadow, LabelOutline, mode);
     }
 
     /// <summary>Line spacing in whole multiples of the line height, as the page's pieces may differ in size.</summary>

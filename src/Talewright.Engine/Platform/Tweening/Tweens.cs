@@ -17,12 +17,23 @@ public static class Tweens
 
     private static readonly List<Tween> running = new();
 
+    // Callbacks may add tweens while these advance; the copy is kept so that a frame allocates nothing.
+    private static readonly List<Tween> advancing = new();
+
     /// <summary>Advances every tween made before this call; completion callbacks run inside it.</summary>
     public static void Update(float deltaTime)
     {
-        foreach (var tween in running.ToArray())
+        advancing.AddRange(running);
+        try
         {
-            tween.Advance(deltaTime);
+            foreach (var tween in advancing)
+            {
+                tween.Advance(deltaTime);
+            }
+        }
+        finally
+        {
+            advancing.Clear();
         }
 
         running.RemoveAll(t => !t.IsActive);
