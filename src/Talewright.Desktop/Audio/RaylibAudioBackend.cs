@@ -17,9 +17,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         return channel;
     }
 
+    /// <summary>Updating a channel never ends it, so the list is walked without a copy.</summary>
     public void Update()
     {
-        foreach (var channel in channels.ToArray())
+        foreach (var channel in channels)
         {
             channel.Update();
         }

@@ -30,8 +30,11 @@ public sealed class FontFace : IDisposable
     /// <summary>Whether the file has a glyph for the character; a face whose characters are unknown is taken at its word.</summary>
     public bool Covers(int codepoint) => coverage?.Covers(codepoint) ?? true;
 
-    /// <summary>The font with every character of <paramref name="text"/> in its atlas.</summary>
-    public Font For(string text)
+    /// <summary>The font as loaded, with every character added so far in its atlas.</summary>
+    public Font Font => font;
+
+    /// <summary>Puts every character of <paramref name="text"/> into the atlas, reloading it when one is new.</summary>
+    public void Add(string text)
     {
         var missing = false;
         foreach (var rune in text.EnumerateRunes())
@@ -44,8 +47,6 @@ public sealed class FontFace : IDisposable
             Raylib.UnloadFont(font);
             font = Load();
         }
-
-        return font;
     }
 
     public void Dispose()

@@ -39,7 +39,10 @@ public sealed class FontLibrary : IDisposable
         return face;
     }
 
-    /// <summary>The text cut into runs that one face each can draw, in reading order; cut once and kept.</summary>
+    /// <summary>
+    /// The text cut into runs that one face each can draw, in reading order; cut once and kept.
+    /// A face's atlas only grows, so each run's characters are added to it once, when cut.
+    /// </summary>
     public IReadOnlyList<FontRun> Runs(TextStyle style, string text)
     {
         if (runsByText.TryGetValue((style, text), out var known))
@@ -81,7 +84,7 @@ public sealed class FontLibrary : IDisposable
             var (face, shown) = FaceFor(primary, rune);
             if (face != currentFace && current.Length > 0)
             {
-                runs.Add(new FontRun(currentFace!, current.ToString()));
+                runs.Add(Run(currentFace!, current.ToString()));
                 current.Clear();
             }
 
@@ -91,10 +94,16 @@ public sealed class FontLibrary : IDisposable
 
         if (current.Length > 0)
         {
-            runs.Add(new FontRun(currentFace!, current.ToString()));
+            runs.Add(Run(currentFace!, current.ToString()));
         }
 
         return runs.ToArray();
+    }
+
+    private static FontRun Run(FontFace face, string text)
+    {
+        face.Add(text);
+        return new FontRun(face, text);
     }
 
     private static string? FileOf(string fontName, bool bold, bool italic)

@@ -40,23 +40,30 @@ public sealed class TextRenderer(FontLibrary fonts)
         }
     }
 
-    /// <summary>An effect's colour takes each segment's alpha; the text itself has the segments' own colours.</summary>
+    /// <summary>
+    /// An effect's colour takes each segment's alpha; the text itself has the segments' own colours.
+    /// Indexed loops: a foreach over these read-only lists would allocate an enumerator each.
+    /// </summary>
     private void DrawLines(TextLayout layout, Vector2 offset, EngineColor? effectColor, float alpha)
     {
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             var bottom = Canvas.ReferenceSize.Y - line.Top + line.Height;
-            foreach (var segment in line.Segments)
+            var segments = line.Segments;
+            for (var s = 0; s < segments.Count; s++)
             {
+                var segment = segments[s];
                 var position = new Vector2(segment.X, bottom - segment.Style.Size) + offset;
                 var style = segment.Style.Color;
                 var shown = effectColor is { } e ? e.WithAlpha(e.A * style.A) : style;
                 var color = RaylibColors.From(shown, alpha);
-                foreach (var run in fonts.Runs(segment.Style, segment.Text))
+                var runs = fonts.Runs(segment.Style, segment.Text);
+                for (var r = 0; r < runs.Count; r++)
                 {
-                    var font = run.Face.For(run.Text);
-                    Raylib.DrawTextEx(font, run.Text, position, segment.Style.Size, 0, color);
-                    position.X += Raylib.MeasureTextEx(font, run.Text, segment.Style.Size, 0).X;
+                    Raylib.DrawTextEx(runs[r].Face.Font, runs[r].Text, position, segment.Style.Size, 0, color);
+                    position.X += runs[r].Width(segment.Style.Size);
                 }
             }
         }

@@ -25,6 +25,11 @@ public sealed class DesktopInput
     // Key number 2 (the right button) answers a downward swipe: one just longer than a tap may move.
     private static readonly Vector2 SwipeDown = new(0, -(TouchInputTouch.MaximumTapDelta + 1));
 
+    // Walked every frame: an array, as a foreach over the read-only dictionary would allocate.
+    private static readonly KeyValuePair<KeyCode, KeyboardKey>[] Keys = [.. KeyMap.Keys];
+
+    private readonly StringBuilder typed = new();
+
     private Vector2 lastPointer = new(float.NaN);
     private bool lastButtonDown;
     private bool lastRightDown;
@@ -73,23 +78,28 @@ public sealed class DesktopInput
     /// <summary>Presses and releases are changes of the held state, as the mouse button's are.</summary>
     private static void FeedKeys()
     {
-        foreach (var (code, key) in KeyMap.Keys)
+        foreach (var (code, key) in Keys)
         {
             var down = Raylib.IsKeyDown(key);
-            if (down && !InputState.GetKey(code))
+            if (down == InputState.GetKey(code))
+            {
+                continue;
+            }
+
+            if (down)
             {
                 InputState.PressKey(code);
             }
-            else if (!down && InputState.GetKey(code))
+            else
             {
                 InputState.ReleaseKey(code);
             }
         }
     }
 
-    private static void FeedText()
+    private void FeedText()
     {
-        var typed = new StringBuilder();
+        typed.Clear();
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
             typed.Append(char.ConvertFromUtf32(codepoint));
