@@ -17,6 +17,10 @@ namespace Talewright.Desktop.Rendering;
 public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
 {
     private static readonly Rect FullUv = new(0, 0, 1, 1);
+
+    // Layout space (y downward) to the canvas's y-up units, and back: its own inverse.
+    private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, Canvas.ReferenceSize.Y);
+
     private readonly List<Graphic> graphics = new();
 
     /// <summary>Draws the canvases from <paramref name="first"/> up to, not including, <paramref name="end"/>.</summary>
@@ -27,7 +31,7 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
         for (var i = first; i < end; i++)
         {
             graphics.Clear();
-            GraphicsBelow(inDrawOrder[i].SceneObject, graphics);
+            inDrawOrder[i].CollectGraphics(graphics);
             foreach (var graphic in graphics)
             {
                 var clip = ClipOf(graphic, letterbox, viewport);
@@ -51,56 +55,19 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
         Raylib.EndScissorMode();
     }
 
-    /// <summary>The enabled graphics of the object's active tree, back to front; a nested canvas draws its own.</summary>
-    private static void GraphicsBelow(SceneObject sceneObject, List<Graphic> into)
-    {
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-            {
-                into.Add(graphic);
-            }
-        }
-
-        var children = sceneObject.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].Active && FirstOf<Canvas>(children[i]) is null)
-            {
-                GraphicsBelow(children[i], into);
-            }
-        }
-    }
-
     /// <summary>The canvas area cut down by every mask above the graphic (a turned mask clips to its bounds).</summary>
     private static PixelRect ClipOf(Graphic graphic, Letterbox letterbox, PixelRect viewport)
     {
         var clip = viewport;
         for (var sceneObject = graphic.SceneObject; sceneObject is not null; sceneObject = sceneObject.Parent)
         {
-            if (FirstOf<RectMask>(sceneObject) is { IsActiveAndEnabled: true } mask)
+            if (sceneObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
             {
                 clip = clip.Intersect(WindowBounds(mask.RectTransform, letterbox));
             }
         }
 
         return clip;
-    }
-
-    /// <summary>The object's first component of a kind, found without allocating; destroyed ones are gone by drawing time.</summary>
-    private static T? FirstOf<T>(SceneObject sceneObject) where T : Component
-    {
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private static PixelRect WindowBounds(RectTransform rect, Letterbox letterbox)
@@ -164,11 +131,8 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
     /// Layout space to window pixels: into the canvas's y-up units, through the element's
     /// scale and rotation (which work in y-up units), back to y downward, then the letterbox.
     /// </summary>
-    private static Matrix3x2 LayoutToWindow(RectTransform rect, Letterbox letterbox)
-    {
-        var flip = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, Canvas.ReferenceSize.Y);
-        return flip * rect.GetCanvasTransform() * flip * letterbox.CanvasToWindow;
-    }
+    private static Matrix3x2 LayoutToWindow(RectTransform rect, Letterbox letterbox) =>
+        Flip * rect.GetCanvasTransform() * Flip * letterbox.CanvasToWindow;
 
     /// <summary>raylib's matrices are laid out for column vectors: the transpose of .NET's.</summary>
     private static Matrix4x4 ToRaylibMatrix(Matrix3x2 m) => new(

@@ -21,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly CanvasRenderer canvases;
     private readonly SpriteRenderer sprites;
     private readonly TransitionRenderer transition;
+    private readonly List<Canvas> canvasOrder = new();
+    private readonly List<SceneSprite> spriteOrder = new();
 
     public SceneRenderer()
     {
@@ -35,12 +37,14 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, Letterbox letterbox)
     {
         textures.FreeReleased();
-        var inOrder = Canvas.InDrawOrder(scene);
+        Canvas.CollectInDrawOrder(scene, canvasOrder);
+        var inOrder = canvasOrder;
         var backdropEnd = BackdropEnd(inOrder);
         canvases.Draw(inOrder, 0, backdropEnd, letterbox);
         var viewport = PixelRect.Of(letterbox.Viewport.Position, letterbox.Viewport.Size);
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        sprites.Draw(SceneSprite.InDrawOrder(scene), letterbox);
+        SceneSprite.CollectInDrawOrder(scene, spriteOrder);
+        sprites.Draw(spriteOrder, letterbox);
         if (TransitionManager.Instance is { } transitionManager)
         {
             transition.Draw(transitionManager, letterbox);

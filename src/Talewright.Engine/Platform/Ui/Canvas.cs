@@ -23,8 +23,8 @@ public sealed class Canvas : UiBehaviour
         return canvases;
     }
 
-    /// <summary>Fills the list with <see cref="InDrawOrder"/>'s canvases, without allocating; the pointer asks every frame.</summary>
-    internal static void CollectInDrawOrder(Scene scene, List<Canvas> into)
+    /// <summary>Fills the list with <see cref="InDrawOrder"/>'s canvases, without allocating: the pointer and the renderer ask every frame.</summary>
+    public static void CollectInDrawOrder(Scene scene, List<Canvas> into)
     {
         into.Clear();
         foreach (var component in scene.ComponentList)
@@ -56,8 +56,8 @@ public sealed class Canvas : UiBehaviour
         return graphics;
     }
 
-    /// <summary>Adds <see cref="GraphicsInDrawOrder"/>'s graphics to the list, without allocating.</summary>
-    internal void CollectGraphics(List<Graphic> into) => CollectGraphics(SceneObject, into);
+    /// <summary>Adds <see cref="GraphicsInDrawOrder"/>'s graphics to the list, without allocating; a nested canvas keeps its own.</summary>
+    public void CollectGraphics(List<Graphic> into) => CollectGraphics(SceneObject, into);
 
     private static void CollectGraphics(SceneObject sceneObject, List<Graphic> into)
     {

@@ -33,11 +33,34 @@ public sealed class SceneSprite : Component
     public Vector3 Scale { get; set; } = Vector3.One;
 
     /// <summary>Enabled sprites of active objects with a texture, back to front; equal orders keep their creation order.</summary>
-    public static IReadOnlyList<SceneSprite> InDrawOrder(Scene scene) =>
-        scene.FindComponents<SceneSprite>()
-            .Where(s => s.Enabled && s.Texture is not null && s.SceneObject.ActiveInHierarchy)
-            .OrderBy(s => s.SortingOrder)
-            .ToList();
+    public static IReadOnlyList<SceneSprite> InDrawOrder(Scene scene)
+    {
+        var sprites = new List<SceneSprite>();
+        CollectInDrawOrder(scene, sprites);
+        return sprites;
+    }
+
+    /// <summary>Fills the list with <see cref="InDrawOrder"/>'s sprites, without allocating: the renderer asks every frame.</summary>
+    public static void CollectInDrawOrder(Scene scene, List<SceneSprite> into)
+    {
+        into.Clear();
+        foreach (var component in scene.ComponentList)
+        {
+            if (component is not SceneSprite { Enabled: true, Texture: not null, Destroyed: false } sprite || !sprite.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            // Insert after every sprite of the same order, so that creation order is kept.
+            var index = into.Count;
+            while (index > 0 && into[index - 1].SortingOrder > sprite.SortingOrder)
+            {
+                index--;
+            }
+
+            into.Insert(index, sprite);
+        }
+    }
 
     /// <summary>The rectangle the sprite covers in world units; none without a texture.</summary>
     public Rect? GetWorldRect()
