@@ -11,7 +11,7 @@ public sealed class ScriptedInput
 {
     private const int DragFrames = 6;
     private const int TouchId = 0;
-    private readonly List<(int Frame, Action Apply)> actions = new();
+    private readonly Dictionary<int, List<Action>> actionsByFrame = new();
     private readonly float screenHeight;
 
     public ScriptedInput(IEnumerable<InputEvent> events, float screenHeight = 720)
@@ -26,13 +26,14 @@ public sealed class ScriptedInput
     /// <summary>Applies everything scheduled for this frame, in the order of the file.</summary>
     public void Feed(int frame)
     {
-        // A plain loop: the host feeds every frame.
-        foreach (var (at, apply) in actions)
+        if (!actionsByFrame.TryGetValue(frame, out var actions))
         {
-            if (at == frame)
-            {
-                apply();
-            }
+            return;
+        }
+
+        foreach (var apply in actions)
+        {
+            apply();
         }
     }
 
@@ -75,7 +76,15 @@ public sealed class ScriptedInput
         }
     }
 
-    private void At(int frame, Action apply) => actions.Add((frame, apply));
+    private void At(int frame, Action apply)
+    {
+        if (!actionsByFrame.TryGetValue(frame, out var actions))
+        {
+            actionsByFrame[frame] = actions = new List<Action>();
+        }
+
+        actions.Add(apply);
+    }
 
     private void PointerDown(Vector2 position)
     {
