@@ -2,6 +2,7 @@ using System.Numerics;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Stage;
+using Talewright.Engine.Stage.Backgrounds;
 using Talewright.Engine.Stage.Commands;
 
 namespace Talewright.Engine.Tests.Stage;
@@ -98,6 +99,38 @@ public sealed class ImageCommandTests : IDisposable
         // size and shake still wait their duration plus a second.
         story.Step(framesToFinish == 1 ? 0 : 70);
         Assert.Equal(2, story.CurrentLine);
+    }
+
+    /// <summary>With its tween killed, a waiting command goes on one second after the tween would have ended.</summary>
+    [Theory]
+    [InlineData("CG a pic.png 0 0", "move a 0 300 200 0", 1.5f, "")]
+    [InlineData("CG a pic.png 0 0", "size a 2 2 700", 0.7f, "")]
+    [InlineData("CG a pic.png 0 0", "shake a 1 1 800 40", 0.8f, "")]
+    [InlineData("CG a pic.png 0 0", "fadein a 300", 0.3f, "FadeIn::ForceEnd::a")]
+    [InlineData("CG a pic.png 0 0", "fadeout a 400", 0.4f, "")]
+    [InlineData("backgroundanimationfadein pic.png 2560", "background a pic", 0.5f, "")]
+    public void A_waiting_image_command_gives_up_a_second_after_its_duration(string setup, string line, float duration, string message)
+    {
+        using var story = game.Play(setup, line, "hold");
+        story.FramesUntilLine(2);
+        Tweens.Reset();
+        story.LogSink.Clear();
+
+        const float frame = 1f / 60;
+        Assert.InRange(story.FramesUntilLine(3) * frame, duration + 1 - (2 * frame), duration + 1 + (2 * frame));
+        Assert.Equal(message, string.Concat(story.Messages));
+    }
+
+    [Fact]
+    public void A_background_whose_wipe_is_lost_is_shown_when_the_wait_gives_up()
+    {
+        using var story = game.Play("backgroundanimationfadein pic.png 2560", "CG a pic.png 0 0", "background a pic", "hold");
+        story.FramesUntilLine(3);
+        Tweens.Reset();
+        story.FramesUntilLine(4);
+        Assert.Equal(Color.White, ImageManager.Instance!.BackgroundMap["a"].SpriteRenderer.Color);
+        Assert.Equal(0f, TransitionManager.Instance!.Img.Color.A);
+        Assert.False(Canvas.AssetExists("a"));
     }
 
     [Fact]

@@ -61,6 +61,21 @@ public sealed class Story : IDisposable
         return this;
     }
 
+    /// <summary>Steps until the main path reaches the line; the frames it took.</summary>
+    public int FramesUntilLine(int line, int limit = 600)
+    {
+        for (var frames = 1; frames <= limit; frames++)
+        {
+            Step();
+            if (CurrentLine == line)
+            {
+                return frames;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException("line " + line + " not reached; at " + CurrentLine);
+    }
+
     public void Dispose()
     {
         Host.Stop();

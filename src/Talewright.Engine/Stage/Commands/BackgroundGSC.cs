@@ -10,7 +10,7 @@ namespace Talewright.Engine.Stage.Commands;
 /// up by "backgroundanimationfadein", and drops every other background; an empty file
 /// removes the background of that name instead.
 /// </summary>
-public sealed class BackgroundGSC : GameScriptCommand, IRevealControlledCommand
+public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
 {
     /// <summary>A pending duration at or below this is no transition.</summary>
     private const float NoTransition = 0.001f;
@@ -27,8 +27,6 @@ public sealed class BackgroundGSC : GameScriptCommand, IRevealControlledCommand
     public string Name { get; }
 
     public string Filename { get; }
-
-    public bool bDone { get; private set; }
 
     public bool bLoaded { get; private set; }
 
@@ -54,7 +52,10 @@ public sealed class BackgroundGSC : GameScriptCommand, IRevealControlledCommand
         return new BackgroundGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetStringParameter(2, parameters));
     }
 
-    protected override void Begin()
+    /// <summary>The script waits for the hand-over, but no longer than the wipe and a second.</summary>
+    protected override float WaitSeconds => PendingDuration;
+
+    protected override void BeginWait()
     {
         PendingDuration = 0;
         replaced = null;
@@ -65,7 +66,7 @@ public sealed class BackgroundGSC : GameScriptCommand, IRevealControlledCommand
             return;
         }
 
-        bDone = bLoaded = false;
+        bLoaded = false;
         PureFile = AssetNames.FromPath(Filename);
         texture = ResourceManager.Instance?.Load(PureFile) as Texture;
         // A CG of this name goes now; a background of this name is replaced below.
@@ -95,20 +96,7 @@ public sealed class BackgroundGSC : GameScriptCommand, IRevealControlledCommand
         bDone = true;
     }
 
-    /// <summary>The script waits for the hand-over, but no longer than the wipe and a second.</summary>
-    protected override bool DoUpdate(float deltaTime)
-    {
-        if (!bDone && ExecutionTime > PendingDuration + 1f)
-        {
-            OnTransitionComplete();
-        }
-
-        return !bDone;
-    }
-
-    protected override void Finish()
-    {
-    }
+    protected override void GiveUp() => OnTransitionComplete();
 
     /// <summary>A missing picture stays transparent: there is nothing to show.</summary>
     private Color ShownColor() => texture is null ? InvisibleWhite : Color.White;

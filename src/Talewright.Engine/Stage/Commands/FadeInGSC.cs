@@ -1,12 +1,11 @@
 using Talewright.Engine.Audio;
 using Talewright.Engine.Platform;
-using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"fadein": fades in the music, or the first CG, button, label, background or sound of that name.</summary>
-public sealed class FadeInGSC : GameScriptCommand, INamedCommand
+public sealed class FadeInGSC : TweenWaitCommand, INamedCommand
 {
     private const string MusicName = "bgm";
 
@@ -21,10 +20,6 @@ public sealed class FadeInGSC : GameScriptCommand, INamedCommand
     /// <summary>Seconds.</summary>
     public float Duration { get; }
 
-    public bool bDone { get; private set; }
-
-    public Tween? TweenController { get; private set; }
-
     public override CommandKind GetCommandType() => CommandKind.FadeIn;
 
     public override bool MakeAllCGsVisible() => false;
@@ -35,14 +30,14 @@ public sealed class FadeInGSC : GameScriptCommand, INamedCommand
         return new FadeInGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetIntParameter(2, parameters) / 1000f);
     }
 
-    protected override void Begin()
+    protected override float WaitSeconds => Duration;
+
+    protected override void BeginWait()
     {
         var name = ProcessVariableNamesInString(Name);
-        bDone = false;
-        void OnComplete() => bDone = true;
         if (name == MusicName)
         {
-            TweenController = AudioManager.Instance?.FadeInBGM(Duration, OnComplete);
+            TweenController = AudioManager.Instance?.FadeInBGM(Duration, MarkDone);
             bDone = TweenController is null;
             return;
         }
@@ -52,9 +47,9 @@ public sealed class FadeInGSC : GameScriptCommand, INamedCommand
             InGamePanel.Instance?.FadeInText(Duration);
         }
 
-        TweenController = CanvasManager.Instance?.FadeIn(name, Duration, OnComplete)
-            ?? ImageManager.Instance?.FadeBackgroundToWhite(name, Duration, OnComplete)
-            ?? AudioManager.Instance?.FadeIn(name, Duration, OnComplete);
+        TweenController = CanvasManager.Instance?.FadeIn(name, Duration, MarkDone)
+            ?? ImageManager.Instance?.FadeBackgroundToWhite(name, Duration, MarkDone)
+            ?? AudioManager.Instance?.FadeIn(name, Duration, MarkDone);
         if (TweenController is null)
         {
             Log.Error("Could not find asset to fade in:" + name);
@@ -62,19 +57,9 @@ public sealed class FadeInGSC : GameScriptCommand, INamedCommand
         }
     }
 
-    protected override bool DoUpdate(float deltaTime)
+    protected override void GiveUp()
     {
-        if (!bDone && ExecutionTime > Duration + 1f)
-        {
-            TweenController?.Complete(withCallbacks: false);
-            Log.Info("FadeIn::ForceEnd::" + Name);
-            return false;
-        }
-
-        return !bDone;
-    }
-
-    protected override void Finish()
-    {
+        base.GiveUp();
+        Log.Info("FadeIn::ForceEnd::" + Name);
     }
 }

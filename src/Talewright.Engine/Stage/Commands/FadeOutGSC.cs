@@ -1,7 +1,6 @@
 using Talewright.Engine.Audio;
 using Talewright.Engine.Interactive;
 using Talewright.Engine.Interactive.Labels;
-using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Script;
 using Talewright.Engine.Stage.Backgrounds;
 
@@ -11,7 +10,7 @@ namespace Talewright.Engine.Stage.Commands;
 /// "fadeout": fades out the music, or the first background, sound, button, label or CG of
 /// that name, and removes exactly what it faded once the fade completes.
 /// </summary>
-public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
+public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
 {
     private const string MusicName = "bgm";
 
@@ -45,10 +44,6 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
 
     /// <summary>Seconds.</summary>
     public float Duration { get; private set; }
-
-    public bool bDone { get; private set; }
-
-    public Tween? TweenController { get; private set; }
 
     public string ProcessedName { get; private set; } = "";
 
@@ -105,12 +100,12 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
         bRemoveSFX = S is not null;
     }
 
-    protected override void Begin()
+    protected override float WaitSeconds => Duration;
+
+    protected override void BeginWait()
     {
-        bDone = false;
         removeTarget = RemoveType.None;
         soundFound = AudioRemoveType.None;
-        TweenController = null;
         SetRemoveTarget(null, null, null, null, null);
         ProcessedName = ProcessVariableNamesInString(Name);
         bBeginning = true;
@@ -130,19 +125,11 @@ public sealed class FadeOutGSC : GameScriptCommand, INamedCommand
         }
     }
 
-    protected override bool DoUpdate(float deltaTime)
+    /// <summary>What the fade found goes all the same.</summary>
+    protected override void GiveUp()
     {
-        if (!bDone && ExecutionTime > Duration + 1f)
-        {
-            TweenController?.Complete(withCallbacks: false);
-            OnComplete();
-        }
-
-        return !bDone;
-    }
-
-    protected override void Finish()
-    {
+        base.GiveUp();
+        OnComplete();
     }
 
     private void FadeOutMusic()

@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Talewright.Engine.Platform;
-using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"move": moves an element to a script position at a speed in canvas units per second.</summary>
-public sealed class MoveGSC : GameScriptCommand
+public sealed class MoveGSC : TweenWaitCommand
 {
     public MoveGSC(string imageName, Vector2 position, int duration, int acceleration)
     {
@@ -30,9 +29,7 @@ public sealed class MoveGSC : GameScriptCommand
 
     public string ProcessedName { get; private set; } = "";
 
-    public Tween? TweenController { get; private set; }
-
-    public bool bCompleted { get; private set; }
+    public bool bCompleted => bDone;
 
     public override CommandKind GetCommandType() => CommandKind.Move;
 
@@ -50,10 +47,10 @@ public sealed class MoveGSC : GameScriptCommand
         CultureInfo.InvariantCulture,
         $"Move::{ImageName}::{Position.X},{Position.Y}::{Duration}::{Acceleration}");
 
-    protected override void Begin()
+    protected override float WaitSeconds => RealDuration;
+
+    protected override void BeginWait()
     {
-        bCompleted = false;
-        TweenController = null;
         ProcessedName = ProcessVariableNamesInString(ImageName);
         var canvas = CanvasManager.Instance;
         var found = false;
@@ -61,28 +58,13 @@ public sealed class MoveGSC : GameScriptCommand
         {
             // A speed of 0 would never arrive: the element is placed at once, as for a negative speed.
             RealDuration = Duration == 0 ? 0 : canvas.CalculateMoveDistance(ProcessedName, Position) / Duration;
-            TweenController = canvas.Move(ProcessedName, Position, RealDuration, Acceleration, () => bCompleted = true, out found);
+            TweenController = canvas.Move(ProcessedName, Position, RealDuration, Acceleration, MarkDone, out found);
         }
 
         if (TweenController is null && !found)
         {
             Log.Error("Cannot find CG (to move):" + ProcessedName);
-            bCompleted = true;
+            bDone = true;
         }
-    }
-
-    protected override bool DoUpdate(float deltaTime)
-    {
-        if (!bCompleted && ExecutionTime > RealDuration + 1f)
-        {
-            TweenController?.Complete(withCallbacks: false);
-            return false;
-        }
-
-        return !bCompleted;
-    }
-
-    protected override void Finish()
-    {
     }
 }

@@ -1,10 +1,9 @@
-using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"shake": shakes an element, six canvas units per script unit, with a vibrato from the speed.</summary>
-public sealed class ShakeGSC : GameScriptCommand
+public sealed class ShakeGSC : TweenWaitCommand
 {
     private const int UnitsPerScriptUnit = 6;
 
@@ -30,10 +29,6 @@ public sealed class ShakeGSC : GameScriptCommand
 
     public int Speed { get; }
 
-    public Tween? TweenController { get; private set; }
-
-    public bool bDone { get; private set; }
-
     public override CommandKind GetCommandType() => CommandKind.Shake;
 
     public static GameScriptCommand Parse(string line)
@@ -47,30 +42,15 @@ public sealed class ShakeGSC : GameScriptCommand
             GameScriptReader.GetIntParameter(5, parameters));
     }
 
-    protected override void Begin()
+    protected override float WaitSeconds => Duration / 1000f;
+
+    protected override void BeginWait()
     {
-        bDone = false;
         var name = ProcessVariableNamesInString(Name);
         var x = XAmount * UnitsPerScriptUnit;
         var y = YAmount * UnitsPerScriptUnit;
         var speed = (int)(Speed * SpeedFactor);
-        void OnComplete() => bDone = true;
-        TweenController = CanvasManager.Instance?.Shake(name, x, y, Duration, speed, OnComplete)
-            ?? ImageManager.Instance?.Shake(name, x, y, Duration, speed, OnComplete);
-    }
-
-    protected override bool DoUpdate(float deltaTime)
-    {
-        if (!bDone && ExecutionTime > (Duration / 1000f) + 1f)
-        {
-            TweenController?.Complete(withCallbacks: false);
-            return false;
-        }
-
-        return !bDone;
-    }
-
-    protected override void Finish()
-    {
+        TweenController = CanvasManager.Instance?.Shake(name, x, y, Duration, speed, MarkDone)
+            ?? ImageManager.Instance?.Shake(name, x, y, Duration, speed, MarkDone);
     }
 }

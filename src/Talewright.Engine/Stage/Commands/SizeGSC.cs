@@ -1,12 +1,11 @@
 using System.Numerics;
 using Talewright.Engine.Platform;
-using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"size": scales an element to absolute factors over a duration.</summary>
-public sealed class SizeGSC : GameScriptCommand
+public sealed class SizeGSC : TweenWaitCommand
 {
     public SizeGSC(string imageName, Vector2 multiplier, int duration)
     {
@@ -22,11 +21,9 @@ public sealed class SizeGSC : GameScriptCommand
     /// <summary>Milliseconds.</summary>
     public int Duration { get; }
 
-    public Tween? TweenController { get; private set; }
+    public bool bCompleted => bDone;
 
-    public bool bCompleted { get; private set; }
-
-    private float Seconds => Duration / 1000f;
+    protected override float WaitSeconds => Duration / 1000f;
 
     public override CommandKind GetCommandType() => CommandKind.Size;
 
@@ -39,30 +36,14 @@ public sealed class SizeGSC : GameScriptCommand
             GameScriptReader.GetIntParameter(4, parameters));
     }
 
-    protected override void Begin()
+    protected override void BeginWait()
     {
-        bCompleted = false;
         var name = ProcessVariableNamesInString(ImageName);
         var found = false;
-        TweenController = CanvasManager.Instance?.Size(name, Multiplier, Seconds, () => bCompleted = true, out found);
+        TweenController = CanvasManager.Instance?.Size(name, Multiplier, WaitSeconds, MarkDone, out found);
         if (TweenController is null && !found)
         {
             Log.Error("Did not find it::" + name);
         }
-    }
-
-    protected override bool DoUpdate(float deltaTime)
-    {
-        if (!bCompleted && ExecutionTime > Seconds + 1f)
-        {
-            TweenController?.Complete(withCallbacks: false);
-            return false;
-        }
-
-        return !bCompleted;
-    }
-
-    protected override void Finish()
-    {
     }
 }
