@@ -26,13 +26,6 @@ public sealed partial class AudioManager : Component
 
     public VoiceItem? CurrentVoice { get; private set; }
 
-    // The player's options; the defaults in a scene without an options manager.
-    private static float BGMVolume => GameOptionsManager.Instance?.BGMVolume ?? DefaultVolumes.BGMVolume;
-
-    private static float SFXVolume => GameOptionsManager.Instance?.SFXVolume ?? DefaultVolumes.SFXVolume;
-
-    private static float VoiceVolume => GameOptionsManager.Instance?.VoiceVolume ?? DefaultVolumes.VoiceVolume;
-
     public override void Awake() => amInstance = this;
 
     public override void OnDestroy()
@@ -102,7 +95,7 @@ public sealed partial class AudioManager : Component
         }
 
         source.Play();
-        source.Volume = BGMVolume;
+        source.Volume = PlayerOptions.BGMVolume;
         BGMMap[Name] = item;
         return item;
     }
@@ -116,7 +109,7 @@ public sealed partial class AudioManager : Component
         source.Loop = looping;
         item.NumLoops = looping ? -1 : ParseTimes(NumTimes);
         source.Play();
-        source.Volume = SFXVolume;
+        source.Volume = PlayerOptions.SFXVolume;
         if (SFXMap.ContainsKey(Name))
         {
             RemoveAudio(Name);
@@ -133,7 +126,7 @@ public sealed partial class AudioManager : Component
         var item = new VoiceItem { Name = Name, PureFile = ActualFilename, ItemObject = itemObject, Source = source };
         source.Loop = false;
         source.Play();
-        source.Volume = VoiceVolume;
+        source.Volume = PlayerOptions.VoiceVolume;
         if (CurrentVoice is not null)
         {
             DestroyItemObject(CurrentVoice.ItemObject);
@@ -240,7 +233,7 @@ public sealed partial class AudioManager : Component
         }
 
         item.Source.Volume = 0f;
-        return VolumeTween(item.Source, SFXVolume, Duration, Complete);
+        return VolumeTween(item.Source, PlayerOptions.SFXVolume, Duration, Complete);
     }
 
     /// <summary>Every music; only the first one's tween carries the callback and is returned.</summary>
@@ -250,7 +243,7 @@ public sealed partial class AudioManager : Component
         foreach (var item in BGMMap.Values)
         {
             item.Source.Volume = 0f;
-            var tween = VolumeTween(item.Source, BGMVolume, Duration, first is null ? Complete : null);
+            var tween = VolumeTween(item.Source, PlayerOptions.BGMVolume, Duration, first is null ? Complete : null);
             first ??= tween;
         }
 

@@ -1,5 +1,3 @@
-using Talewright.Engine.Audio;
-
 namespace Talewright.Engine.Persistence;
 
 /// <summary>The player's settings, stored in the configuration file.</summary>
@@ -10,6 +8,12 @@ public sealed class GameOptions
         Korean = 0,
         Japanese = 1,
     }
+
+    public const float DefaultTextSpeed = 0.87f;
+    public const float DefaultBGMVolume = 0.235f;
+    public const float DefaultSFXVolume = 0.5f;
+    public const float DefaultVoiceVolume = 0.87f;
+    public const float DefaultTextWindow = 1f;
 
     public float fTextSpeed { get; set; }
 
@@ -28,12 +32,12 @@ public sealed class GameOptions
     /// <summary>The settings of a first start.</summary>
     public void SetDefaults()
     {
-        fTextSpeed = 0.87f;
-        fBGMVolume = DefaultVolumes.BGMVolume;
-        fSFXVolume = DefaultVolumes.SFXVolume;
-        fVoiceVolume = DefaultVolumes.VoiceVolume;
+        fTextSpeed = DefaultTextSpeed;
+        fBGMVolume = DefaultBGMVolume;
+        fSFXVolume = DefaultSFXVolume;
+        fVoiceVolume = DefaultVoiceVolume;
         lVoiceLanguage = (Language)Menus.LanguageManager.getVoiceLanguage();
-        fTextWindow = 1f;
+        fTextWindow = DefaultTextWindow;
         bFullscreen = false;
     }
 }

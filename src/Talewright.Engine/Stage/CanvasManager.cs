@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Tweening;
@@ -246,7 +247,7 @@ public sealed partial class CanvasManager : Component
         NewlyCreatedCGList.Remove(item);
         item.MyImage.Enabled = true;
         item.MyImage.Color = Color.White.WithAlpha(0);
-        var target = item == TextBoxImageItem() ? Color.White.WithAlpha(TextWindowOpacity()) : Color.White;
+        var target = item == TextBoxImageItem() ? Color.White.WithAlpha(PlayerOptions.TextWindow) : Color.White;
         return Linear(Tweens.ColorTo(item.MyImage, target, Duration), Complete);
     }
 
@@ -403,9 +404,6 @@ public sealed partial class CanvasManager : Component
     }
 
     private static ImageItem? TextBoxImageItem() => InGamePanel.Instance?.GetTextBoxImageItem();
-
-    // Filled in with the options: the player's text-window opacity, 0 to 1.
-    private static float TextWindowOpacity() => 1f;
 
     private RectTransform? FindElement(string Name) => GetImageByName(Name)?.RT ?? ButtonMap.GetValueOrDefault(Name)?.RT ?? LabelMap.GetValueOrDefault(Name)?.RT;
 

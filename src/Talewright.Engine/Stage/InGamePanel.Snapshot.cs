@@ -41,7 +41,8 @@ public sealed partial class InGamePanel
         box.SizeDelta = igps.TextBoxImageSizeDelta;
         box.LocalScale = igps.TextBoxImageLocalScale;
         TextBox.Enabled = igps.TextBoxEnabled;
-        TextBox.Color = igps.TextBoxColor.WithAlpha(TextWindowAlpha(igps.TextBoxColor.A));
+        // The player's present choice, not the one at saving time.
+        TextBox.Color = igps.TextBoxColor.WithAlpha(PlayerOptions.TextWindow);
         ShowWholePage(igps.TextBoxLabelContent);
         SetTextShadowColor(igps.TextShadowColor);
         TextLabelColor = igps.TextLabelColor;
@@ -70,8 +71,4 @@ public sealed partial class InGamePanel
     /// this spacing gives that factor again at the current size.
     /// </summary>
     private int SpacingForFactor(int factor) => (factor - 1) * CurrentTextSize;
-
-    // The player's present choice, not the one at saving time.
-    private static float TextWindowAlpha(float saved) =>
-        GameOptionsManager.Instance?.Options is not null ? GameOptionsManager.Instance.TextWindow : saved;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Tweening;
@@ -244,7 +245,7 @@ public sealed partial class InGamePanel : Component
 
     private Tween StartTyping(string dialogue, Action completed)
     {
-        var duration = dialogue.Length * SecondsPerCharacter * (1f - TextOptionDefaults.TextSpeed);
+        var duration = dialogue.Length * SecondsPerCharacter * (1f - PlayerOptions.TextSpeed);
         typing = Tweens.TextTo(TextBoxLabel, TextBoxContent, duration).SetEase(Ease.Linear).OnComplete(completed);
         return typing;
     }

@@ -1,10 +1,14 @@
 using Talewright.Desktop;
+using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Engine.Tests.Desktop;
 
-public class CommandLineTests
+public sealed class CommandLineTests : IDisposable
 {
+    // A run points the data directory at its game's; the stories of later tests must not share it.
+    public void Dispose() => DataDirectory.Use(TestDataDirectory.Shared);
+
     [Fact]
     public void The_demo_plays_headless_through_its_walkthrough_saving_once_on_the_way()
     {

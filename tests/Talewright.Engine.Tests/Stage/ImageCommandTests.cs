@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Stage;
@@ -188,6 +189,25 @@ public sealed class ImageCommandTests : IDisposable
         Assert.Equal(3, story.CurrentLine);
         Assert.Equal(Color.White, window.MyImage.Color);
         Assert.Empty(story.Messages);
+    }
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.6f)]
+    [InlineData(1f)]
+    public void A_fade_in_of_the_text_box_ends_at_the_text_window_option(float opacity)
+    {
+        using var story = game.Play("fadeout textbox 0", "fadein textbox 200", "hold");
+        GameOptionsManager.Instance!.TextWindow = opacity;
+        var window = InGamePanel.Instance!.GetTextBoxImageItem()!;
+        story.Step(30);
+        Assert.Equal(3, story.CurrentLine);
+        Assert.Equal(Color.White.WithAlpha(opacity), window.MyImage.Color);
+
+        // The option reaches the window when it next fades in, not while it is shown.
+        GameOptionsManager.Instance.TextWindow = 0.1f;
+        story.Step();
+        Assert.Equal(opacity, window.MyImage.Color.A);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Script;
@@ -97,6 +98,31 @@ public class TextCommandTests
         Assert.Equal(1f, Panel.TextColor.R);
         Assert.Equal(0f, Panel.TextColor.A);
         Assert.Equal(3 * 0.1f * (1f - 0.87f), ((TextConnectGSC)Command(story, 8)).TweenController!.Duration, 4);
+    }
+
+    [Theory]
+    [InlineData(0.87f, 0.52f)]
+    [InlineData(0.5f, 2f)]
+    [InlineData(0f, 4f)]
+    public void A_forty_character_line_types_for_the_time_the_text_speed_option_gives(float textSpeed, float seconds)
+    {
+        using var story = Play(Lines("null", "text " + new string('x', 40), "hold"));
+        GameOptionsManager.Instance!.TextSpeed = textSpeed;
+        FramesUntilLine(story, 2);
+        Assert.Equal(seconds, ((TextGSC)Command(story, 2)).TweenController!.Duration, 3);
+        Assert.InRange(FramesUntilLine(story, 3) * FrameTime, seconds, seconds + (2 * FrameTime));
+    }
+
+    [Fact]
+    public void A_change_of_text_speed_reaches_the_next_line_and_not_the_one_typing()
+    {
+        var line = "text " + new string('x', 40);
+        using var story = Play(Lines(line, "textconnect " + new string('y', 40), "hold"));
+        FramesUntilLine(story, 1);
+        GameOptionsManager.Instance!.TextSpeed = 0.5f;
+        FramesUntilLine(story, 2);
+        Assert.Equal(0.52f, ((TextGSC)Command(story, 1)).TweenController!.Duration, 3);
+        Assert.Equal(2f, ((TextConnectGSC)Command(story, 2)).TweenController!.Duration, 3);
     }
 
     [Fact]
