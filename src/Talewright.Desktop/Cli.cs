@@ -1,3 +1,4 @@
+using Talewright.Desktop.Packaging;
 using Talewright.Desktop.Window;
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
@@ -12,7 +13,22 @@ public static class Cli
     public const int Failure = 1;
     public const int UsageError = 2;
 
-    public static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
+        Execute(args, output, error, "talewright --help");
+
+    /// <summary>A packaged game's program: the options of run, the game beside it.</summary>
+    public static int ExecutePlayer(string program, string gamePath, IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Any(argument => argument is "--help" or "-h"))
+        {
+            output.Write(CommandLine.PlayerUsage(program));
+            return 0;
+        }
+
+        return Execute(["run", gamePath, .. args], output, error, program + " --help");
+    }
+
+    private static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error, string helpCommand)
     {
         if (args.Count == 0 || args[0] is "--help" or "-h" or "help")
         {
@@ -29,20 +45,27 @@ public static class Cli
                 "run" => Run(CommandLine.ParseRun(rest), error),
                 "check" when rest.Count == 1 => ScriptChecker.Check(rest[0], output),
                 "check" => throw new CommandLineException("check needs exactly one game folder"),
+                "package" => Package(CommandLine.ParsePackage(rest), output),
                 _ => throw new CommandLineException($"unknown command {args[0]}"),
             };
         }
         catch (CommandLineException e)
         {
             error.WriteLine("talewright: " + e.Message);
-            error.WriteLine("Try \"talewright --help\".");
+            error.WriteLine($"Try \"{helpCommand}\".");
             return UsageError;
         }
-        catch (Exception e) when (e is GameFolderException or InputScriptException or WindowUnavailableException)
+        catch (Exception e) when (e is GameFolderException or InputScriptException or WindowUnavailableException or PackageException)
         {
             error.WriteLine("talewright: " + e.Message);
             return Failure;
         }
+    }
+
+    private static int Package(PackageOptions options, TextWriter output)
+    {
+        GamePackager.Package(options, output);
+        return 0;
     }
 
     private static int Help(TextWriter output)

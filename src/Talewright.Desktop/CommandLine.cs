@@ -1,4 +1,5 @@
 using System.Globalization;
+using Talewright.Desktop.Packaging;
 using Talewright.Desktop.Window;
 
 namespace Talewright.Desktop;
@@ -12,6 +13,10 @@ public static class CommandLine
         Usage:
           talewright run GAME [options]   play the game in the folder GAME
           talewright check GAME           check every script of GAME; exit 1 on errors
+          talewright package GAME --runtime RID --out DIR
+                                          a folder that players start without .NET:
+                                          RID is linux-x64, linux-arm64, win-x64,
+                                          osx-x64 or osx-arm64
           talewright --help               show this text
           talewright run --help           show the options of run
 
@@ -44,6 +49,45 @@ public static class CommandLine
           --help              show this text
 
         """;
+
+    /// <summary>The help of a packaged game's program: the options of run, without the game folder.</summary>
+    public static string PlayerUsage(string program) =>
+        RunUsage.Replace("Usage: talewright run GAME [options]", $"Usage: {program} [options]", StringComparison.Ordinal);
+
+    public static PackageOptions ParsePackage(IReadOnlyList<string> arguments)
+    {
+        string? game = null, runtime = null, output = null;
+        for (var i = 0; i < arguments.Count; i++)
+        {
+            var argument = arguments[i];
+            string Value() => i + 1 < arguments.Count ? arguments[++i] : throw new CommandLineException($"{argument} needs a value");
+            switch (argument)
+            {
+                case "--runtime":
+                    runtime = Value();
+                    break;
+                case "--out":
+                    output = Value();
+                    break;
+                case not null when argument.StartsWith("--", StringComparison.Ordinal):
+                    throw new CommandLineException($"unknown option {argument}");
+                case not null when game is null:
+                    game = argument;
+                    break;
+                default:
+                    throw new CommandLineException($"unexpected argument {argument}");
+            }
+        }
+
+        if (game is null || runtime is null || output is null)
+        {
+            throw new CommandLineException("package needs GAME --runtime RID --out DIR");
+        }
+
+        return GamePackager.Runtimes.Contains(runtime)
+            ? new PackageOptions(game, runtime, output)
+            : throw new CommandLineException($"--runtime must be one of {string.Join(", ", GamePackager.Runtimes)}");
+    }
 
     public static RunOptions ParseRun(IReadOnlyList<string> arguments)
     {

@@ -38,6 +38,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData(new[] { "run", "g", "--headless", "--frames", "5", "--screenshot", "5:a.png" }, "--screenshot needs the window, not --headless")]
     [InlineData(new[] { "run", "g", "--loud" }, "unknown option --loud")]
     [InlineData(new[] { "fly" }, "unknown command fly")]
+    [InlineData(new[] { "package", "g", "--runtime", "linux-x64" }, "package needs GAME --runtime RID --out DIR")]
+    [InlineData(new[] { "package", "g", "--runtime", "amiga", "--out", "o" }, "--runtime must be one of linux-x64, linux-arm64, win-x64, osx-x64, osx-arm64")]
     public void A_command_line_that_cannot_be_understood_says_why(string[] args, string message)
     {
         var error = new StringWriter();
