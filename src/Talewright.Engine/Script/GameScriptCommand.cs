@@ -16,6 +16,11 @@ public abstract class GameScriptCommand
 
     private const string CurrentCommandError = "This command cannot have a currentcommand!";
 
+    protected GameScriptCommand()
+    {
+        CommandType = CommandKindTable.Of(GetType());
+    }
+
     public int LineNumber { get; set; }
 
     public string ScriptName { get; set; } = "";
@@ -38,15 +43,14 @@ public abstract class GameScriptCommand
 
     public float ExecutionTime { get; set; }
 
-    public CommandKind CommandType => GetCommandType();
+    /// <summary>The exact kind of the command's class, from <see cref="CommandKindTable"/>.</summary>
+    public CommandKind CommandType { get; }
 
     protected abstract void Begin();
 
     protected abstract bool DoUpdate(float deltaTime);
 
     protected abstract void Finish();
-
-    public abstract CommandKind GetCommandType();
 
     protected virtual bool IsLoggable() => false;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Script.Commands;
@@ -45,100 +44,20 @@ public sealed class GameScriptReader : Component
             return null;
         }
 
-        var keyword = GetCommandName(line);
+        var keyword = ScriptLine.KeywordOf(line);
         if (keyword.Length == 0)
         {
             return null;
         }
 
-        if (KeywordTable.TryGetParser(keyword, out var parse))
+        if (KeywordTable.TryGet(keyword, out var found))
         {
-            return parse(line);
+            return found.Create(line);
         }
 
         Log.Warning("Unknown command:" + keyword + ".");
         return null;
     }
-
-    public static string GetCommandName(string line)
-    {
-        var space = line.IndexOf(' ');
-        return TrimLineEnd(space < 0 ? line : line[..space]);
-    }
-
-    public static string[] SplitIntoParameters(string line, int maxParameters)
-    {
-        var pieces = new List<string>();
-        var rest = line;
-        while (rest.Length > 0)
-        {
-            if (pieces.Count == maxParameters)
-            {
-                pieces.Add(rest);
-                break;
-            }
-
-            var end = rest[0] == '"' ? rest.IndexOf('"', 1) : rest[0] == ' ' ? -1 : rest.IndexOf(' ');
-            if (end < 0)
-            {
-                pieces.Add(rest);
-                break;
-            }
-
-            if (rest[0] == '"')
-            {
-                pieces.Add(rest[..(end + 1)]);
-                rest = end + 2 <= rest.Length ? rest[(end + 2)..] : "";
-            }
-            else
-            {
-                pieces.Add(rest[..end]);
-                rest = rest[(end + 1)..];
-            }
-        }
-
-        if (pieces.Count == 0)
-        {
-            pieces.Add("");
-        }
-
-        return pieces.ToArray();
-    }
-
-    public static string GetStringParameter(int index, string[] parameters) => GetStringParameter(index, parameters, "");
-
-    public static string GetStringParameter(int index, string[] parameters, string defaultValue)
-    {
-        if (index >= parameters.Length)
-        {
-            return defaultValue;
-        }
-
-        var piece = TrimLineEnd(parameters[index]);
-        return piece == " " ? "" : piece;
-    }
-
-    public static int GetIntParameter(int index, string[] parameters, int defaultValue = 0) =>
-        index < parameters.Length
-        && int.TryParse(TrimLineEnd(parameters[index]), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : defaultValue;
-
-    public static float GetFloatParameter(int index, string[] parameters, float defaultValue = 0f) =>
-        index < parameters.Length
-        && float.TryParse(TrimLineEnd(parameters[index]), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-        && float.IsFinite(value)
-            ? value
-            : defaultValue;
-
-    public static byte GetByteParameter(int index, string[] parameters, byte defaultValue = 0) =>
-        index < parameters.Length
-        && byte.TryParse(TrimLineEnd(parameters[index]), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : defaultValue;
-
-    public static bool GetBoolParameter(int index, string[] parameters) =>
-        index < parameters.Length && TrimLineEnd(parameters[index]) == "Y";
 
     public void AddToCommandList(GameScriptCommand command)
     {
@@ -263,7 +182,4 @@ public sealed class GameScriptReader : Component
     }
 
     internal void ResetCommandList() => CommandList = new Dictionary<int, GameScriptCommand>();
-
-    /// <summary>Removes trailing line feeds, then trailing carriage returns.</summary>
-    internal static string TrimLineEnd(string text) => text.TrimEnd('\n').TrimEnd('\r');
 }

@@ -17,125 +17,130 @@ using Talewright.Engine.Variables.Commands;
 namespace Talewright.Engine.Script;
 
 /// <summary>
-/// The language: each keyword, matched exactly and case-sensitively, with the function that
-/// turns its line into a command. A family of commands adds its keywords here.
+/// The language: each keyword, matched exactly and case-sensitively, with the number of
+/// parameters its line is split into (the last one takes the rest of the line) and the
+/// function that turns the split line into a command. A family of commands adds its
+/// keywords here.
 /// </summary>
 public static class KeywordTable
 {
-    private static readonly Dictionary<string, Func<string, GameScriptCommand>> Parsers = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Keyword> Parsers = new(StringComparer.Ordinal)
     {
         // Flow control
-        ["bookmark"] = BookmarkGSC.Parse,
-        ["jump"] = JumpGSC.Parse,
-        ["script"] = ScriptGSC.Parse,
-        ["delay"] = DelayGSC.Parse,
-        ["delayasset"] = DelayAssetGSC.Parse,
-        ["hold"] = _ => new HoldGSC(),
-        ["null"] = _ => new NullGSC(),
-        ["gamestatus"] = GameStatusGSC.Parse,
-        ["androidon"] = _ => new AndroidOnGSC(),
-        ["androidoff"] = _ => new AndroidOffGSC(),
-        ["clear"] = _ => new ClearGSC(),
+        ["bookmark"] = new(1, BookmarkGSC.Parse),
+        ["jump"] = new(2, JumpGSC.Parse),
+        ["script"] = new(2, ScriptGSC.Parse),
+        ["delay"] = new(1, DelayGSC.Parse),
+        ["delayasset"] = new(1, DelayAssetGSC.Parse),
+        ["hold"] = Bare<HoldGSC>(),
+        ["null"] = Bare<NullGSC>(),
+        ["gamestatus"] = new(1, GameStatusGSC.Parse),
+        ["androidon"] = Bare<AndroidOnGSC>(),
+        ["androidoff"] = Bare<AndroidOffGSC>(),
+        ["clear"] = Bare<ClearGSC>(),
 
         // Threads
-        ["thread"] = ParseThread,
-        ["threadhold"] = _ => new HoldThreadGSC(),
-        ["threadbegin"] = _ => new BeginThreadGSC(),
+        ["thread"] = new(1, ParseThread),
+        ["threadhold"] = Bare<HoldThreadGSC>(),
+        ["threadbegin"] = Bare<BeginThreadGSC>(),
 
         // Backlog
-        ["backlog"] = BacklogGSC.Parse,
-        ["backlogclear"] = _ => new BacklogClearGSC(),
-        ["backlogsetting"] = BacklogSettingGSC.Parse,
-        ["backlog첫setting"] = BacklogBlankSettingGSC.Parse,
-        ["hidebacklog"] = _ => new HideBacklogGSC(),
+        ["backlog"] = new(6, BacklogGSC.Parse),
+        ["backlogclear"] = Bare<BacklogClearGSC>(),
+        ["backlogsetting"] = new(4, BacklogSettingGSC.Parse),
+        ["backlog첫setting"] = new(5, BacklogBlankSettingGSC.Parse),
+        ["hidebacklog"] = Bare<HideBacklogGSC>(),
 
         // Screenshots
-        ["capturescreenshot"] = _ => new CaptureScreenshotGSC(),
+        ["capturescreenshot"] = Bare<CaptureScreenshotGSC>(),
 
         // Images
-        ["background"] = BackgroundGSC.Parse,
-        ["backgroundanimationfadein"] = BackgroundAnimationFadeInGSC.Parse,
-        ["backgroundanimationfadeout"] = BackgroundAnimationFadeOutGSC.Parse,
-        ["CG"] = CGGSC.Parse,
-        ["omakeCG"] = OMakeCGGSC.Parse,
-        ["omakeadd"] = OMakeAddGSC.Parse,
-        ["move"] = MoveGSC.Parse,
-        ["size"] = SizeGSC.Parse,
-        ["shake"] = ShakeGSC.Parse,
-        ["fadein"] = FadeInGSC.Parse,
-        ["fadeout"] = FadeOutGSC.Parse,
-        ["transparency"] = TransparencyGSC.Parse,
-        ["layerorder"] = LayerOrderGSC.Parse,
-        ["screencolor"] = ScreenColorGSC.Parse,
-        ["startcoordinate"] = StartCoordinateGSC.Parse,
-        ["ignorecamera"] = IgnoreCameraGSC.Parse,
-        ["cameraignore"] = IgnoreCameraGSC.Parse,
-        ["donotmakeopaque"] = _ => new DoNotMakeOpaqueGSC(),
+        ["background"] = new(2, BackgroundGSC.Parse),
+        ["backgroundanimationfadein"] = new(2, BackgroundAnimationFadeInGSC.Parse),
+        ["backgroundanimationfadeout"] = new(2, BackgroundAnimationFadeOutGSC.Parse),
+        ["CG"] = new(6, CGGSC.Parse),
+        ["omakeCG"] = new(6, OMakeCGGSC.Parse),
+        ["omakeadd"] = new(2, OMakeAddGSC.Parse),
+        ["move"] = new(5, MoveGSC.Parse),
+        ["size"] = new(4, SizeGSC.Parse),
+        ["shake"] = new(5, ShakeGSC.Parse),
+        ["fadein"] = new(2, FadeInGSC.Parse),
+        ["fadeout"] = new(2, FadeOutGSC.Parse),
+        ["transparency"] = new(2, TransparencyGSC.Parse),
+        ["layerorder"] = new(2, LayerOrderGSC.Parse),
+        ["screencolor"] = new(4, ScreenColorGSC.Parse),
+        ["startcoordinate"] = new(2, StartCoordinateGSC.Parse),
+        ["ignorecamera"] = new(1, IgnoreCameraGSC.Parse),
+        ["cameraignore"] = new(1, IgnoreCameraGSC.Parse),
+        ["donotmakeopaque"] = Bare<DoNotMakeOpaqueGSC>(),
 
         // Keys and events
-        ["setkey"] = SetKeyGSC.Parse,
-        ["event"] = EventGSC.Parse,
-        ["tempdisablekey"] = TempDisableKeyGSC.ParseKey,
-        ["tempdisablekeys"] = TempDisableKeyGSC.ParseAllKeys,
-        ["restorekey"] = RestoreTempDisabledKeyGSC.ParseKey,
-        ["restorekeys"] = RestoreTempDisabledKeyGSC.ParseAllKeys,
+        ["setkey"] = new(3, SetKeyGSC.Parse),
+        ["event"] = new(3, EventGSC.Parse),
+        ["tempdisablekey"] = new(1, TempDisableKeyGSC.ParseKey),
+        ["tempdisablekeys"] = new(0, TempDisableKeyGSC.ParseAllKeys),
+        ["restorekey"] = new(1, RestoreTempDisabledKeyGSC.ParseKey),
+        ["restorekeys"] = new(0, RestoreTempDisabledKeyGSC.ParseAllKeys),
 
         // Sound
-        ["bgm"] = BGMGSC.Parse,
-        ["sfx"] = SFXGSC.ParseSFX,
-        ["voice"] = SFXGSC.ParseVoice,
+        ["bgm"] = new(3, BGMGSC.Parse),
+        ["sfx"] = new(3, SFXGSC.ParseSFX),
+        ["voice"] = new(2, SFXGSC.ParseVoice),
 
         // Text
-        ["text"] = TextGSC.Parse,
-        ["textconnect"] = TextConnectGSC.Parse,
-        ["textnewline"] = _ => new LineBreakGSC(),
-        ["textclear"] = _ => new TextClearGSC(),
-        ["textcolor"] = TextColorGSC.Parse,
-        ["textsize"] = TextSizeGSC.Parse,
-        ["textbold"] = TextBoldGSC.Parse,
-        ["textfont"] = TextFontGSC.Parse,
-        ["textshadow"] = TextShadowGSC.Parse,
-        ["textshadowcolor"] = TextShadowColorGSC.Parse,
-        ["textspacing"] = TextSpacingGSC.Parse,
-        ["textspeed"] = TextSpeedGSC.Parse,
-        ["textparagraph"] = TextParagraphGSC.Parse,
-        ["textfade"] = TextFadeGSC.Parse,
-        ["textarea"] = TextAreaGSC.Parse,
-        ["textboxarea"] = TextBoxAreaGSC.Parse,
-        ["textboxskin"] = TextBoxSkinGSC.Parse,
-        ["textboxhide"] = TextBoxHideGSC.Parse,
+        ["text"] = new(1, TextGSC.Parse),
+        ["textconnect"] = new(1, TextConnectGSC.Parse),
+        ["textnewline"] = Bare<LineBreakGSC>(),
+        ["textclear"] = Bare<TextClearGSC>(),
+        ["textcolor"] = new(4, TextColorGSC.Parse),
+        ["textsize"] = new(1, TextSizeGSC.Parse),
+        ["textbold"] = new(1, TextBoldGSC.Parse),
+        ["textfont"] = new(1, TextFontGSC.Parse),
+        ["textshadow"] = new(1, TextShadowGSC.Parse),
+        ["textshadowcolor"] = new(4, TextShadowColorGSC.Parse),
+        ["textspacing"] = new(1, TextSpacingGSC.Parse),
+        ["textspeed"] = new(1, TextSpeedGSC.Parse),
+        ["textparagraph"] = new(1, TextParagraphGSC.Parse),
+        ["textfade"] = new(1, TextFadeGSC.Parse),
+        ["textarea"] = new(4, TextAreaGSC.Parse),
+        ["textboxarea"] = new(4, TextBoxAreaGSC.Parse),
+        ["textboxskin"] = new(1, TextBoxSkinGSC.Parse),
+        ["textboxhide"] = new(1, TextBoxHideGSC.Parse),
 
         // Buttons
-        ["button"] = ButtonGSC.Parse,
-        ["systembutton"] = ButtonGSC.ParseSystem,
-        ["buttonbegin"] = _ => new ButtonBeginGSC(),
-        ["buttonhold"] = _ => new ButtonHoldGSC(),
-        ["buttonclear"] = _ => new ButtonClearGSC(clearSystemButtons: false),
-        ["systembuttonclear"] = _ => new ButtonClearGSC(clearSystemButtons: true),
+        ["button"] = new(13, ButtonGSC.Parse),
+        ["systembutton"] = new(13, ButtonGSC.ParseSystem),
+        ["buttonbegin"] = Bare<ButtonBeginGSC>(),
+        ["buttonhold"] = Bare<ButtonHoldGSC>(),
+        ["buttonclear"] = new(0, _ => new ButtonClearGSC(clearSystemButtons: false)),
+        ["systembuttonclear"] = new(0, _ => new ButtonClearGSC(clearSystemButtons: true)),
 
         // Labels, trackbars, input and popups
-        ["label"] = LabelGSC.Parse,
-        ["labelproperties"] = LabelPropertiesGSC.Parse,
-        ["trackbar"] = TrackbarGSC.Parse,
-        ["input"] = InputGSC.Parse,
-        ["popup"] = PopupGSC.Parse,
+        ["label"] = new(8, LabelGSC.Parse),
+        ["labelproperties"] = new(4, LabelPropertiesGSC.Parse),
+        ["trackbar"] = new(6, TrackbarGSC.Parse),
+        ["input"] = new(15, InputGSC.Parse),
+        ["popup"] = new(1, PopupGSC.Parse),
 
         // Variables
-        ["variable"] = VariableGSC.Parse,
-        ["localvariable"] = VariableGSC.ParseLocal,
-        ["copyvariable"] = CopyVariableGSC.Parse,
-        ["triggervariable"] = TriggerVariableGSC.Parse,
-        ["if"] = IfGSC.Parse,
+        ["variable"] = new(3, VariableGSC.Parse),
+        ["localvariable"] = new(3, VariableGSC.ParseLocal),
+        ["copyvariable"] = new(2, CopyVariableGSC.Parse),
+        ["triggervariable"] = new(3, TriggerVariableGSC.Parse),
+        ["if"] = new(8, IfGSC.Parse),
     };
 
     public static IReadOnlyCollection<string> Keywords => Parsers.Keys;
 
-    public static bool TryGetParser(string keyword, [NotNullWhen(true)] out Func<string, GameScriptCommand>? parse) =>
-        Parsers.TryGetValue(keyword, out parse);
+    public static bool TryGet(string keyword, [NotNullWhen(true)] out Keyword? found) => Parsers.TryGetValue(keyword, out found);
 
-    private static GameScriptCommand ParseThread(string line)
+    /// <summary>A keyword that takes no parameters.</summary>
+    private static Keyword Bare<TCommand>()
+        where TCommand : GameScriptCommand, new() => new(0, _ => new TCommand());
+
+    private static GameScriptCommand ParseThread(ScriptLine line)
     {
-        var name = GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1));
+        var name = line.String(1);
         return name.Length == 0 ? new EndThreadGSC() : new ThreadGSC(name);
     }
 }

@@ -19,33 +19,33 @@ public class ScriptReaderTests
     [InlineData("jump x \r", 2, new[] { "jump", "x", "\r" })]
     [InlineData("", 3, new[] { "" })]
     public void Splits_a_line_into_keyword_and_parameters(string line, int maxParameters, string[] expected) =>
-        Assert.Equal(expected, GameScriptReader.SplitIntoParameters(line, maxParameters));
+        Assert.Equal(expected, ScriptLine.Split(line, maxParameters));
 
     [Fact]
     public void Typed_getters_fall_back_to_their_defaults_and_never_fail()
     {
-        var p = GameScriptReader.SplitIntoParameters("cmd 12 abc  7 ", 3);
-        Assert.Equal(12, GameScriptReader.GetIntParameter(1, p));
-        Assert.Equal(5, GameScriptReader.GetIntParameter(2, p, 5));
-        Assert.Equal(7, GameScriptReader.GetIntParameter(3, p));
-        Assert.Equal(9, GameScriptReader.GetIntParameter(4, p, 9));
-        Assert.Equal(0, GameScriptReader.GetIntParameter(2, GameScriptReader.SplitIntoParameters("move a  100 200", 5)));
+        var p = new ScriptLine("cmd 12 abc  7 ", 3);
+        Assert.Equal(12, p.Int(1));
+        Assert.Equal(5, p.Int(2, 5));
+        Assert.Equal(7, p.Int(3));
+        Assert.Equal(9, p.Int(4, 9));
+        Assert.Equal(0, new ScriptLine("move a  100 200", 5).Int(2));
 
-        var numbers = GameScriptReader.SplitIntoParameters("cmd  1.5 ", 4);
-        Assert.Equal(1.5f, GameScriptReader.GetFloatParameter(1, numbers));
+        var numbers = new ScriptLine("cmd  1.5 ", 4);
+        Assert.Equal(1.5f, numbers.Float(1));
 
-        var bytes = GameScriptReader.SplitIntoParameters("cmd 255 256 -1", 3);
-        Assert.Equal(255, GameScriptReader.GetByteParameter(1, bytes));
-        Assert.Equal(7, GameScriptReader.GetByteParameter(2, bytes, 7));
-        Assert.Equal(0, GameScriptReader.GetByteParameter(3, bytes));
+        var bytes = new ScriptLine("cmd 255 256 -1", 3);
+        Assert.Equal(255, bytes.Byte(1));
+        Assert.Equal(7, bytes.Byte(2, 7));
+        Assert.Equal(0, bytes.Byte(3));
 
-        var flags = GameScriptReader.SplitIntoParameters("cmd Y y Yes Y\r", 4);
-        Assert.Equal(new[] { true, false, false, true }, Enumerable.Range(1, 4).Select(i => GameScriptReader.GetBoolParameter(i, flags)));
+        var flags = new ScriptLine("cmd Y y Yes Y\r", 4);
+        Assert.Equal(new[] { true, false, false, true }, Enumerable.Range(1, 4).Select(flags.Bool));
 
-        var strings = GameScriptReader.SplitIntoParameters("cmd a  ", 3);
-        Assert.Equal("", GameScriptReader.GetStringParameter(2, strings, "default"));
-        Assert.Equal("default", GameScriptReader.GetStringParameter(3, strings, "default"));
-        Assert.Equal("", GameScriptReader.GetStringParameter(5, strings));
+        var strings = new ScriptLine("cmd a  ", 3);
+        Assert.Equal("", strings.String(2, "default"));
+        Assert.Equal("default", strings.String(3, "default"));
+        Assert.Equal("", strings.String(5));
     }
 
     [Fact]

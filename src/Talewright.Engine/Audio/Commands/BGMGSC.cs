@@ -5,7 +5,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Audio.Commands;
 
 /// <summary>"bgm": replaces whatever music plays with the file, once or looping.</summary>
-public sealed class BGMGSC : GameScriptCommand
+public sealed class BGMGSC : InstantCommand
 {
     public BGMGSC(string times, string file)
     {
@@ -23,14 +23,11 @@ public sealed class BGMGSC : GameScriptCommand
 
     public string PureFile { get; private set; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.BGM;
-
     /// <summary>A lone ".mp3" parameter is the file, played once.</summary>
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 3);
-        var times = GameScriptReader.GetStringParameter(1, parameters);
-        var file = GameScriptReader.GetStringParameter(2, parameters);
+        var times = line.String(1);
+        var file = line.String(2);
         if (times.Contains(".mp3", StringComparison.Ordinal) && file.Length == 0)
         {
             file = times;
@@ -47,11 +44,5 @@ public sealed class BGMGSC : GameScriptCommand
         var audio = AudioManager.Instance;
         audio?.RemoveBGM();
         audio?.AddBGM(Name, PureFile, clip, NumLoops);
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

@@ -5,7 +5,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Audio.Commands;
 
 /// <summary>"sfx" and "voice": start a named effect or the voice line, or stop one.</summary>
-public sealed class SFXGSC : GameScriptCommand
+public sealed class SFXGSC : InstantCommand
 {
     public SFXGSC(string name, string file, string times, bool isVoice)
     {
@@ -29,15 +29,12 @@ public sealed class SFXGSC : GameScriptCommand
 
     public string PureFile { get; private set; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.SFX;
-
     /// <summary>Without a file, a name holding ".mp3" is the file; any other name is the sound to stop.</summary>
-    public static GameScriptCommand ParseSFX(string line)
+    public static GameScriptCommand ParseSFX(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 3);
-        var name = GameScriptReader.GetStringParameter(1, parameters);
-        var file = GameScriptReader.GetStringParameter(2, parameters);
-        var times = GameScriptReader.GetStringParameter(3, parameters);
+        var name = line.String(1);
+        var file = line.String(2);
+        var times = line.String(3);
         if (file.Length > 0 || name.Contains(".mp3", StringComparison.Ordinal))
         {
             return new SFXGSC(name, file.Length > 0 ? file : name, times, isVoice: false);
@@ -47,11 +44,10 @@ public sealed class SFXGSC : GameScriptCommand
     }
 
     /// <summary>Without a file the name is the file; with neither, the current voice stops.</summary>
-    public static GameScriptCommand ParseVoice(string line)
+    public static GameScriptCommand ParseVoice(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        var name = GameScriptReader.GetStringParameter(1, parameters);
-        var file = GameScriptReader.GetStringParameter(2, parameters);
+        var name = line.String(1);
+        var file = line.String(2);
         return new SFXGSC(name, file.Length > 0 ? file : name, "", isVoice: true) { bRemove = name.Length == 0 && file.Length == 0 };
     }
 
@@ -82,11 +78,5 @@ public sealed class SFXGSC : GameScriptCommand
         {
             audio?.AddSFX(Name, PureFile, clip, NumLoops);
         }
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

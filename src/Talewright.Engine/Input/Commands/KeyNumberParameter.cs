@@ -12,16 +12,15 @@ internal static class KeyNumberParameter
     /// The command for a line with a valid key number; otherwise the line is reported and
     /// stands as a command that does nothing, so the rest of the script still reads.
     /// </summary>
-    public static GameScriptCommand Parse(string line, Func<int, GameScriptCommand> create)
+    public static GameScriptCommand Parse(ScriptLine line, Func<int, GameScriptCommand> create)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 1);
-        var text = GameScriptReader.GetStringParameter(1, parameters);
+        var text = line.String(1);
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var key))
         {
             return create(key);
         }
 
-        Log.Error(GameScriptReader.GetCommandName(line) + " needs an integer key number:" + text);
+        Log.Error(line.Keyword + " needs an integer key number:" + text);
         return new NullGSC();
     }
 }

@@ -3,17 +3,15 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Input.Commands;
 
 /// <summary>"restorekey" (one binding) and "restorekeys" (all of them).</summary>
-public sealed class RestoreTempDisabledKeyGSC(int key, bool useKey) : GameScriptCommand
+public sealed class RestoreTempDisabledKeyGSC(int key, bool useKey) : InstantCommand
 {
     public int Key { get; } = key;
 
     public bool bUseKey { get; } = useKey;
 
-    public override CommandKind GetCommandType() => CommandKind.RestoreTempDisabledKey;
+    public static GameScriptCommand ParseKey(ScriptLine line) => KeyNumberParameter.Parse(line, key => new RestoreTempDisabledKeyGSC(key, true));
 
-    public static GameScriptCommand ParseKey(string line) => KeyNumberParameter.Parse(line, key => new RestoreTempDisabledKeyGSC(key, true));
-
-    public static GameScriptCommand ParseAllKeys(string line) => new RestoreTempDisabledKeyGSC(0, false);
+    public static GameScriptCommand ParseAllKeys(ScriptLine line) => new RestoreTempDisabledKeyGSC(0, false);
 
     protected override void Begin()
     {
@@ -25,11 +23,5 @@ public sealed class RestoreTempDisabledKeyGSC(int key, bool useKey) : GameScript
         {
             KeyManager.Instance?.RestoreTemporarilyDisabledKeys();
         }
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

@@ -3,7 +3,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Input.Commands;
 
 /// <summary>"setkey": binds a key number to a script and bookmark; empty names unbind it.</summary>
-public sealed class SetKeyGSC(int key, string script, string bookmark) : GameScriptCommand
+public sealed class SetKeyGSC(int key, string script, string bookmark) : InstantCommand
 {
     private const string CurrentScript = "currentscript";
 
@@ -13,15 +13,12 @@ public sealed class SetKeyGSC(int key, string script, string bookmark) : GameScr
 
     public string Bookmark { get; } = bookmark;
 
-    public override CommandKind GetCommandType() => CommandKind.SetKey;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 3);
         return new SetKeyGSC(
-            GameScriptReader.GetIntParameter(1, parameters),
-            GameScriptReader.GetStringParameter(2, parameters),
-            GameScriptReader.GetStringParameter(3, parameters));
+            line.Int(1),
+            line.String(2),
+            line.String(3));
     }
 
     protected override void Begin()
@@ -29,11 +26,5 @@ public sealed class SetKeyGSC(int key, string script, string bookmark) : GameScr
         // Bound by name, so the binding still leads here after the story moves on.
         var script = Script == CurrentScript ? ScriptName : Script;
         KeyManager.Instance?.SetKey(Key, script, Bookmark);
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

@@ -3,17 +3,15 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Input.Commands;
 
 /// <summary>"tempdisablekey" (one binding) and "tempdisablekeys" (all of them).</summary>
-public sealed class TempDisableKeyGSC(int key, bool useKey) : GameScriptCommand
+public sealed class TempDisableKeyGSC(int key, bool useKey) : InstantCommand
 {
     public int Key { get; } = key;
 
     public bool bUseKey { get; } = useKey;
 
-    public override CommandKind GetCommandType() => CommandKind.TempDisableKey;
+    public static GameScriptCommand ParseKey(ScriptLine line) => KeyNumberParameter.Parse(line, key => new TempDisableKeyGSC(key, true));
 
-    public static GameScriptCommand ParseKey(string line) => KeyNumberParameter.Parse(line, key => new TempDisableKeyGSC(key, true));
-
-    public static GameScriptCommand ParseAllKeys(string line) => new TempDisableKeyGSC(0, false);
+    public static GameScriptCommand ParseAllKeys(ScriptLine line) => new TempDisableKeyGSC(0, false);
 
     protected override void Begin()
     {
@@ -25,11 +23,5 @@ public sealed class TempDisableKeyGSC(int key, bool useKey) : GameScriptCommand
         {
             KeyManager.Instance?.TemporarilyDisableKeys();
         }
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

@@ -7,7 +7,7 @@ namespace Talewright.Engine.Interactive.Commands;
 /// "buttonbegin": registers itself for the next click that no button command takes while the
 /// script is elsewhere. A stored jump or call is carried out when this line finishes again.
 /// </summary>
-public sealed class ButtonBeginGSC : GameScriptCommand, IButtonCommand
+public sealed class ButtonBeginGSC : InstantCommand, IButtonCommand
 {
     public bool bDone { get; private set; }
 
@@ -16,8 +16,6 @@ public sealed class ButtonBeginGSC : GameScriptCommand, IButtonCommand
     public string Parameter1 { get; private set; } = "";
 
     public string Parameter2 { get; private set; } = "";
-
-    public override CommandKind GetCommandType() => CommandKind.ButtonBegin;
 
     public void ExecuteButtonCommand(string buttonType, string parameter1, string parameter2)
     {
@@ -50,8 +48,6 @@ public sealed class ButtonBeginGSC : GameScriptCommand, IButtonCommand
     }
 
     protected override void Begin() => Log.Info("ButtonBeginGSC->Begin()");
-
-    protected override bool DoUpdate(float deltaTime) => false;
 
     protected override void Finish()
     {

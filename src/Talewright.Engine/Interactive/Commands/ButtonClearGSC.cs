@@ -4,17 +4,9 @@ using Talewright.Engine.Stage;
 namespace Talewright.Engine.Interactive.Commands;
 
 /// <summary>"buttonclear" removes the story's buttons and every trackbar; "systembuttonclear" the system buttons too.</summary>
-public sealed class ButtonClearGSC(bool clearSystemButtons) : GameScriptCommand
+public sealed class ButtonClearGSC(bool clearSystemButtons) : InstantCommand
 {
     public bool bClearSystemButtons { get; } = clearSystemButtons;
 
-    public override CommandKind GetCommandType() => CommandKind.ButtonClear;
-
     protected override void Begin() => CanvasManager.Instance?.RemoveAllButtons(bClearSystemButtons);
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
-    }
 }

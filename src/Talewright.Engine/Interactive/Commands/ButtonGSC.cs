@@ -11,11 +11,9 @@ namespace Talewright.Engine.Interactive.Commands;
 /// "button" and "systembutton": puts a button on the button layer, created invisible and
 /// revealed with the elements around it; a system button survives "buttonclear".
 /// </summary>
-public sealed class ButtonGSC : GameScriptCommand
+public sealed class ButtonGSC : InstantCommand
 {
     public const int MissingCoordinate = -999;
-
-    private const int MaxParameters = 13;
 
     /// <summary>Types that take no parameter: the images follow the type.</summary>
     private static readonly HashSet<string> TypesWithoutParameters = new(StringComparer.Ordinal) { "quit", "none", "backlog", "nextpage", "previouspage" };
@@ -76,29 +74,26 @@ public sealed class ButtonGSC : GameScriptCommand
 
     public string PureClickedSoundFile { get; private set; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.Button;
-
     /// <summary>Consecutive button lines stay invisible and appear together at the next reveal.</summary>
     public override bool MakeAllCGsVisible() => false;
 
-    public static GameScriptCommand Parse(string line) => Parse(line, system: false);
+    public static GameScriptCommand Parse(ScriptLine line) => Parse(line, system: false);
 
-    public static GameScriptCommand ParseSystem(string line) => Parse(line, system: true);
+    public static GameScriptCommand ParseSystem(ScriptLine line) => Parse(line, system: true);
 
-    private static ButtonGSC Parse(string line, bool system)
+    private static ButtonGSC Parse(ScriptLine line, bool system)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, MaxParameters);
-        string At(int index) => GameScriptReader.GetStringParameter(index, parameters);
+        string At(int index) => line.String(index);
         var type = At(6);
         var typeParameters = TypesWithoutParameters.Contains(type) ? 0 : TypesWithTwoParameters.Contains(type) ? 2 : 1;
         var firstAsset = 7 + typeParameters;
         return new ButtonGSC
         {
             ButtonName = At(1),
-            XCoord = GameScriptReader.GetIntParameter(2, parameters, MissingCoordinate),
-            YCoord = GameScriptReader.GetIntParameter(3, parameters, MissingCoordinate),
-            Width = GameScriptReader.GetIntParameter(4, parameters),
-            Height = GameScriptReader.GetIntParameter(5, parameters),
+            XCoord = line.Int(2, MissingCoordinate),
+            YCoord = line.Int(3, MissingCoordinate),
+            Width = line.Int(4),
+            Height = line.Int(5),
             ButtonType = type,
             TypeParameter1 = typeParameters >= 1 ? At(7) : "",
             TypeParameter2 = typeParameters == 2 ? At(8) : "",
@@ -126,12 +121,6 @@ public sealed class ButtonGSC : GameScriptCommand
         canvas.AddButton(System, name, PureButtonImageFile, PureRolloverImageFile, PureClickedImageFile, PureRolloverSoundFile, PureClickedSoundFile,
             XCoord, YCoord, Width, Height, ButtonType, parameter1, parameter2, ButtonImage, RolloverImage, ClickedImage, RolloverSound, ClickedSound,
             IsInteractive(name, parameter1), canvas.DefaultButtonLayer, CreateInvisible: true);
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 
     private bool IsInteractive(string name, string parameter1)

@@ -24,8 +24,6 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
 
     public string Parameter2 { get; private set; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.ButtonHold;
-
     public override bool IsInterruptable() => true;
 
     /// <summary>A key binding takes over: the tap key is the player's again, whether or not the hold resumes.</summary>

@@ -44,28 +44,25 @@ public sealed class InputGSC : GameScriptCommand
 
     public string Result { get; private set; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.Input;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 15);
         return new InputGSC
         {
-            VarName = GameScriptReader.GetStringParameter(1, parameters),
-            XPos = GameScriptReader.GetIntParameter(2, parameters),
-            YPos = GameScriptReader.GetIntParameter(3, parameters),
-            Width = GameScriptReader.GetIntParameter(4, parameters),
-            Height = GameScriptReader.GetIntParameter(5, parameters),
-            TextLimit = GameScriptReader.GetIntParameter(6, parameters),
-            DefaultImage = GameScriptReader.GetStringParameter(7, parameters),
-            RolloverSFX = GameScriptReader.GetStringParameter(8, parameters),
-            ClickedSFX = GameScriptReader.GetStringParameter(9, parameters),
-            Red = GameScriptReader.GetIntParameter(10, parameters),
-            Green = GameScriptReader.GetIntParameter(11, parameters),
-            Blue = GameScriptReader.GetIntParameter(12, parameters),
-            FontSize = GameScriptReader.GetIntParameter(13, parameters),
-            FontBoldness = GameScriptReader.GetStringParameter(14, parameters),
-            FontName = GameScriptReader.GetStringParameter(15, parameters),
+            VarName = line.String(1),
+            XPos = line.Int(2),
+            YPos = line.Int(3),
+            Width = line.Int(4),
+            Height = line.Int(5),
+            TextLimit = line.Int(6),
+            DefaultImage = line.String(7),
+            RolloverSFX = line.String(8),
+            ClickedSFX = line.String(9),
+            Red = line.Int(10),
+            Green = line.Int(11),
+            Blue = line.Int(12),
+            FontSize = line.Int(13),
+            FontBoldness = line.String(14),
+            FontName = line.String(15),
         };
     }
 

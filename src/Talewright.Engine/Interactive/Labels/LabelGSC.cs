@@ -4,7 +4,7 @@ using Talewright.Engine.Stage;
 namespace Talewright.Engine.Interactive.Labels;
 
 /// <summary>"label": places a text by name, or removes it when both coordinates are -999.</summary>
-public sealed class LabelGSC : GameScriptCommand
+public sealed class LabelGSC : InstantCommand
 {
     private const int RemoveCoordinate = -999;
 
@@ -24,21 +24,18 @@ public sealed class LabelGSC : GameScriptCommand
 
     public string LabelCaption { get; init; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.Label;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 8);
         return new LabelGSC
         {
-            LabelName = GameScriptReader.GetStringParameter(1, parameters),
-            XCoord = GameScriptReader.GetIntParameter(2, parameters, RemoveCoordinate),
-            YCoord = GameScriptReader.GetIntParameter(3, parameters, RemoveCoordinate),
-            Red = GameScriptReader.GetIntParameter(4, parameters),
-            Green = GameScriptReader.GetIntParameter(5, parameters),
-            Blue = GameScriptReader.GetIntParameter(6, parameters),
-            Alpha = GameScriptReader.GetIntParameter(7, parameters),
-            LabelCaption = GameScriptReader.GetStringParameter(8, parameters),
+            LabelName = line.String(1),
+            XCoord = line.Int(2, RemoveCoordinate),
+            YCoord = line.Int(3, RemoveCoordinate),
+            Red = line.Int(4),
+            Green = line.Int(5),
+            Blue = line.Int(6),
+            Alpha = line.Int(7),
+            LabelCaption = line.String(8),
         };
     }
 
@@ -57,11 +54,5 @@ public sealed class LabelGSC : GameScriptCommand
 
         var name = ProcessVariableNamesInString(LabelName);
         canvas.AddLabel(name, XCoord, YCoord, Red, Green, Blue, Alpha, LabelCaption, canvas.DefaultLabelLayer, CreateInvisible: true);
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

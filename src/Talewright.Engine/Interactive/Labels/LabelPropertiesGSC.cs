@@ -4,7 +4,7 @@ using Talewright.Engine.Stage;
 namespace Talewright.Engine.Interactive.Labels;
 
 /// <summary>"labelproperties": size, bold and font of a label that exists.</summary>
-public sealed class LabelPropertiesGSC : GameScriptCommand
+public sealed class LabelPropertiesGSC : InstantCommand
 {
     public string LabelName { get; init; } = "";
 
@@ -14,25 +14,16 @@ public sealed class LabelPropertiesGSC : GameScriptCommand
 
     public string FontName { get; init; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.LabelProperties;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 4);
         return new LabelPropertiesGSC
         {
-            LabelName = GameScriptReader.GetStringParameter(1, parameters),
-            Size = GameScriptReader.GetIntParameter(2, parameters),
-            Bold = GameScriptReader.GetBoolParameter(3, parameters),
-            FontName = GameScriptReader.GetStringParameter(4, parameters),
+            LabelName = line.String(1),
+            Size = line.Int(2),
+            Bold = line.Bool(3),
+            FontName = line.String(4),
         };
     }
 
     protected override void Begin() => CanvasManager.Instance?.SetLabelProperties(LabelName, Size, Bold, FontName);
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
-    }
 }

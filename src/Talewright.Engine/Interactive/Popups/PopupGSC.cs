@@ -23,10 +23,8 @@ public sealed class PopupGSC : GameScriptCommand
 
     public bool bResult { get; private set; }
 
-    public override CommandKind GetCommandType() => CommandKind.Popup;
-
-    public static GameScriptCommand Parse(string line) =>
-        new PopupGSC { Caption = GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1)) };
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new PopupGSC { Caption = line.String(1) };
 
     public void PopupDone(bool bYesNo)
     {

@@ -6,7 +6,7 @@ using Talewright.Engine.Stage;
 namespace Talewright.Engine.Interactive.Trackbars;
 
 /// <summary>"trackbar": a slider over an image that shows and sets one option.</summary>
-public sealed class TrackbarGSC : GameScriptCommand
+public sealed class TrackbarGSC : InstantCommand
 {
     private const int NoCoordinate = -999;
 
@@ -30,19 +30,16 @@ public sealed class TrackbarGSC : GameScriptCommand
 
     public string PureImageFile { get; private set; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.Trackbar;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 6);
         return new TrackbarGSC
         {
-            XCoord = GameScriptReader.GetIntParameter(1, parameters),
-            YCoord = GameScriptReader.GetIntParameter(2, parameters),
-            Width = GameScriptReader.GetIntParameter(3, parameters),
-            Height = GameScriptReader.GetIntParameter(4, parameters),
-            Response = GameScriptReader.GetStringParameter(5, parameters),
-            ImageName = GameScriptReader.GetStringParameter(6, parameters),
+            XCoord = line.Int(1),
+            YCoord = line.Int(2),
+            Width = line.Int(3),
+            Height = line.Int(4),
+            Response = line.String(5),
+            ImageName = line.String(6),
         };
     }
 
@@ -56,12 +53,6 @@ public sealed class TrackbarGSC : GameScriptCommand
         PureImageFile = AssetNames.FromPath(ImageName);
         TrackbarImage = LoadImage(PureImageFile);
         canvas.AddTrackbar(TrackbarName, XCoord, YCoord, Width, Height, Response, TrackbarImage);
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 
     private static Texture? LoadImage(string name)

@@ -1,7 +1,7 @@
 namespace Talewright.Engine.Script.Backlog;
 
 /// <summary>"backlog첫setting": a placement and font kept from older scripts; changes nothing.</summary>
-public sealed class BacklogBlankSettingGSC : GameScriptCommand
+public sealed class BacklogBlankSettingGSC : InstantCommand
 {
     public BacklogBlankSettingGSC(int xPos, int yPos, int width, int height, string fontName)
     {
@@ -22,26 +22,13 @@ public sealed class BacklogBlankSettingGSC : GameScriptCommand
 
     public string FontName { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.BacklogBlankSetting;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var p = GameScriptReader.SplitIntoParameters(line, 5);
         return new BacklogBlankSettingGSC(
-            GameScriptReader.GetIntParameter(1, p),
-            GameScriptReader.GetIntParameter(2, p),
-            GameScriptReader.GetIntParameter(3, p),
-            GameScriptReader.GetIntParameter(4, p),
-            GameScriptReader.GetStringParameter(5, p));
-    }
-
-    protected override void Begin()
-    {
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
+            line.Int(1),
+            line.Int(2),
+            line.Int(3),
+            line.Int(4),
+            line.String(5));
     }
 }

@@ -3,7 +3,7 @@ using Talewright.Engine.Stage;
 namespace Talewright.Engine.Script.Backlog;
 
 /// <summary>"backlog": opens the view of the dialogue shown so far. Its placement parameters are kept but unused.</summary>
-public sealed class BacklogGSC : GameScriptCommand
+public sealed class BacklogGSC : InstantCommand
 {
     public BacklogGSC(string name, int xPos, int yPos, int wUnknown, int hUnknown, string file)
     {
@@ -27,25 +27,16 @@ public sealed class BacklogGSC : GameScriptCommand
 
     public string File { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.Backlog;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var p = GameScriptReader.SplitIntoParameters(line, 6);
         return new BacklogGSC(
-            GameScriptReader.GetStringParameter(1, p),
-            GameScriptReader.GetIntParameter(2, p),
-            GameScriptReader.GetIntParameter(3, p),
-            GameScriptReader.GetIntParameter(4, p),
-            GameScriptReader.GetIntParameter(5, p),
-            GameScriptReader.GetStringParameter(6, p));
+            line.String(1),
+            line.Int(2),
+            line.Int(3),
+            line.Int(4),
+            line.Int(5),
+            line.String(6));
     }
 
     protected override void Begin() => BacklogView.Instance?.Backlog();
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
-    }
 }

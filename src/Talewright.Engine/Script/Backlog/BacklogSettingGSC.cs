@@ -1,7 +1,7 @@
 namespace Talewright.Engine.Script.Backlog;
 
 /// <summary>"backlogsetting": a placement kept from older scripts; the view's layout belongs to the scene.</summary>
-public sealed class BacklogSettingGSC : GameScriptCommand
+public sealed class BacklogSettingGSC : InstantCommand
 {
     public BacklogSettingGSC(int xPos, int yPos, int width, int height)
     {
@@ -19,25 +19,12 @@ public sealed class BacklogSettingGSC : GameScriptCommand
 
     public int Height { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.BacklogSetting;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var p = GameScriptReader.SplitIntoParameters(line, 4);
         return new BacklogSettingGSC(
-            GameScriptReader.GetIntParameter(1, p),
-            GameScriptReader.GetIntParameter(2, p),
-            GameScriptReader.GetIntParameter(3, p),
-            GameScriptReader.GetIntParameter(4, p));
-    }
-
-    protected override void Begin()
-    {
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
+            line.Int(1),
+            line.Int(2),
+            line.Int(3),
+            line.Int(4));
     }
 }

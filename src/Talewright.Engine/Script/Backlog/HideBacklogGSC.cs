@@ -3,17 +3,9 @@ using Talewright.Engine.Stage;
 namespace Talewright.Engine.Script.Backlog;
 
 /// <summary>"hidebacklog": closes the view; not a save point, so pending images stay transparent.</summary>
-public sealed class HideBacklogGSC : GameScriptCommand
+public sealed class HideBacklogGSC : InstantCommand
 {
-    public override CommandKind GetCommandType() => CommandKind.HideBacklog;
-
     public override bool MakeAllCGsVisible() => false;
 
     protected override void Begin() => BacklogView.Instance?.HideBacklog();
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
-    }
 }

@@ -3,7 +3,7 @@ using Talewright.Engine.Platform;
 namespace Talewright.Engine.Script.Commands;
 
 /// <summary>"bookmark": a named place that jumps and calls can reach.</summary>
-public sealed class BookmarkGSC : GameScriptCommand
+public sealed class BookmarkGSC : InstantCommand
 {
     public BookmarkGSC(string name)
     {
@@ -18,18 +18,6 @@ public sealed class BookmarkGSC : GameScriptCommand
 
     public string BookmarkName { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.Bookmark;
-
-    public static GameScriptCommand Parse(string line) =>
-        new BookmarkGSC(GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1)));
-
-    protected override void Begin()
-    {
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new BookmarkGSC(line.String(1));
 }

@@ -4,10 +4,8 @@ using Talewright.Engine.Stage;
 namespace Talewright.Engine.Script.Commands;
 
 /// <summary>"clear": empties the stage; keys, variables, backlog and call stack stay.</summary>
-public sealed class ClearGSC : GameScriptCommand
+public sealed class ClearGSC : InstantCommand
 {
-    public override CommandKind GetCommandType() => CommandKind.Clear;
-
     protected override void Begin()
     {
         InGamePanel.Instance?.ClearText();
@@ -20,11 +18,5 @@ public sealed class ClearGSC : GameScriptCommand
         audio?.DestroyAllSFXs();
         audio?.DestroyAllBGMs();
         audio?.RemoveCurrentVoice();
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

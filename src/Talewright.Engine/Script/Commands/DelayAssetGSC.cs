@@ -12,10 +12,8 @@ public sealed class DelayAssetGSC : GameScriptCommand
 
     public string AssetName { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.DelayAsset;
-
-    public static GameScriptCommand Parse(string line) =>
-        new DelayAssetGSC(GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1)));
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new DelayAssetGSC(line.String(1));
 
     protected override void Begin()
     {

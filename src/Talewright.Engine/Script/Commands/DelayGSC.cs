@@ -16,10 +16,8 @@ public sealed class DelayGSC : GameScriptCommand
 
     public float StartTime { get; private set; }
 
-    public override CommandKind GetCommandType() => CommandKind.Delay;
-
-    public static GameScriptCommand Parse(string line) =>
-        new DelayGSC(GameScriptReader.GetFloatParameter(1, GameScriptReader.SplitIntoParameters(line, 1)));
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new DelayGSC(line.Float(1));
 
     protected override void Begin()
     {

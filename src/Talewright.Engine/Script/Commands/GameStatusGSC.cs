@@ -1,7 +1,7 @@
 namespace Talewright.Engine.Script.Commands;
 
 /// <summary>"gamestatus": switches to auto mode, skip mode, or neither.</summary>
-public sealed class GameStatusGSC : GameScriptCommand
+public sealed class GameStatusGSC : InstantCommand
 {
     public GameStatusGSC(string status)
     {
@@ -10,10 +10,8 @@ public sealed class GameStatusGSC : GameScriptCommand
 
     public string Status { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.GameStatus;
-
-    public static GameScriptCommand Parse(string line) =>
-        new GameStatusGSC(GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1)));
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new GameStatusGSC(line.String(1));
 
     protected override void Begin()
     {
@@ -38,11 +36,5 @@ public sealed class GameStatusGSC : GameScriptCommand
                 runner.SetAutoMode("F");
                 break;
         }
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

@@ -5,8 +5,6 @@ namespace Talewright.Engine.Script.Commands;
 /// <summary>"hold": waits for a tap; ends at once in skip mode and by itself in auto mode.</summary>
 public sealed class HoldGSC : GameScriptCommand
 {
-    public override CommandKind GetCommandType() => CommandKind.Hold;
-
     public override bool IsInterruptable() => true;
 
     protected override void Begin()

@@ -1,7 +1,7 @@
 namespace Talewright.Engine.Script.Commands;
 
 /// <summary>"jump": a go-to without a return point, within the script or into another.</summary>
-public sealed class JumpGSC : GameScriptCommand
+public sealed class JumpGSC : InstantCommand
 {
     public JumpGSC(string scriptName, string bookmarkName)
     {
@@ -14,21 +14,12 @@ public sealed class JumpGSC : GameScriptCommand
 
     public string BookmarkName { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.Jump;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        var first = GameScriptReader.GetStringParameter(1, parameters);
-        var second = GameScriptReader.GetStringParameter(2, parameters);
+        var first = line.String(1);
+        var second = line.String(2);
         return second.Length == 0 ? new JumpGSC("", first) : new JumpGSC(first, second);
     }
-
-    protected override void Begin()
-    {
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
 
     protected override void Finish()
     {

@@ -1,7 +1,7 @@
 namespace Talewright.Engine.Script.Commands;
 
 /// <summary>"script": a call; the story returns to the next line when the called script runs out.</summary>
-public sealed class ScriptGSC : GameScriptCommand
+public sealed class ScriptGSC : InstantCommand
 {
     public ScriptGSC(string filename, string bookmark)
     {
@@ -13,19 +13,10 @@ public sealed class ScriptGSC : GameScriptCommand
 
     public string Bookmark { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.Script;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        return new ScriptGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetStringParameter(2, parameters));
+        return new ScriptGSC(line.String(1), line.String(2));
     }
-
-    protected override void Begin()
-    {
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
 
     protected override void Finish() => GameScriptManager.Instance?.Script(Filename, Bookmark);
 }

@@ -3,8 +3,6 @@ namespace Talewright.Engine.Script.Threads;
 /// <summary>"threadhold": closes a holding group, or makes a running group hold from here on.</summary>
 public sealed class HoldThreadGSC : GameScriptCommand
 {
-    public override CommandKind GetCommandType() => CommandKind.HoldThread;
-
     public override bool MakeAllCGsVisible() => false;
 
     protected override void Begin()

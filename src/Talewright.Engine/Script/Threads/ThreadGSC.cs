@@ -24,8 +24,6 @@ public sealed class ThreadGSC : GameScriptCommand
 
     public VariableState? LocalVariableState { get; set; }
 
-    public override CommandKind GetCommandType() => CommandKind.Thread;
-
     public override bool IsThread() => true;
 
     public override bool MakeAllCGsVisible() => false;

@@ -30,8 +30,6 @@ public sealed class ThreadManagerGSC : GameScriptCommand
 
     public GameScriptReader? LastCommandCompleted_Reader { get; private set; }
 
-    public override CommandKind GetCommandType() => CommandKind.ThreadManager;
-
     public override bool MakeAllCGsVisible() => false;
 
     public void SetHolding() => bHold = true;

@@ -9,7 +9,7 @@ namespace Talewright.Engine.Stage.Commands;
 /// "backgroundanimationfadein": sets the gradation and speed of the wipe that every later
 /// background goes through; a missing file name turns the wipe off.
 /// </summary>
-public sealed class BackgroundAnimationFadeInGSC(string filename, int duration) : GameScriptCommand
+public sealed class BackgroundAnimationFadeInGSC(string filename, int duration) : InstantCommand
 {
     /// <summary>A file name shorter than this ("", "-", "none") names no gradation.</summary>
     private const int ShortestFilename = 5;
@@ -23,12 +23,9 @@ public sealed class BackgroundAnimationFadeInGSC(string filename, int duration) 
 
     public bool bNothingToLoad { get; private set; }
 
-    public override CommandKind GetCommandType() => CommandKind.BackgroundAnimationFadeIn;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        return new BackgroundAnimationFadeInGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetIntParameter(2, parameters));
+        return new BackgroundAnimationFadeInGSC(line.String(1), line.Int(2));
     }
 
     /// <summary>Seconds a wipe takes at that speed; no positive speed means no wipe, as it could never cross the screen.</summary>
@@ -46,11 +43,5 @@ public sealed class BackgroundAnimationFadeInGSC(string filename, int duration) 
 
         var gradation = ResourceManager.Instance?.Load(AssetNames.FromPath(Filename)) as Texture;
         transitions?.SetupTransition(gradation, WipeDurationFor(Duration));
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

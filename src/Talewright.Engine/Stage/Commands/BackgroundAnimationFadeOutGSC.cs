@@ -34,16 +34,13 @@ public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
 
     public bool bDone { get; private set; }
 
-    public override CommandKind GetCommandType() => CommandKind.BackgroundAnimationFadeOut;
-
     /// <summary>With a gradation named, a missing speed means the default half second.</summary>
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        var file = GameScriptReader.GetStringParameter(1, parameters);
-        var speed = GameScriptReader.GetStringParameter(2, parameters);
+        var file = line.String(1);
+        var speed = line.String(2);
         var useDefault = file.Length > LongestNoFilename && speed.Length == 0;
-        return new BackgroundAnimationFadeOutGSC(file, GameScriptReader.GetIntParameter(2, parameters), useDefault);
+        return new BackgroundAnimationFadeOutGSC(file, line.Int(2), useDefault);
     }
 
     protected override void Begin()

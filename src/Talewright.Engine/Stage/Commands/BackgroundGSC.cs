@@ -44,12 +44,9 @@ public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
     /// <summary>The background of this name that the one being wiped in replaces.</summary>
     private BackgroundItem? replaced;
 
-    public override CommandKind GetCommandType() => CommandKind.Background;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        return new BackgroundGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetStringParameter(2, parameters));
+        return new BackgroundGSC(line.String(1), line.String(2));
     }
 
     /// <summary>The script waits for the hand-over, but no longer than the wipe and a second.</summary>

@@ -5,7 +5,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"CG": shows a picture by name, created transparent until the next save point; a short file removes it.</summary>
-public sealed class CGGSC : GameScriptCommand, IRevealControlledCommand
+public sealed class CGGSC : InstantCommand, IRevealControlledCommand
 {
     /// <summary>A file name this short ("-", "") means: remove the CG.</summary>
     private const int RemoveFileLength = 3;
@@ -41,22 +41,19 @@ public sealed class CGGSC : GameScriptCommand, IRevealControlledCommand
 
     public string PureFile { get; private set; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.CG;
-
     public override bool MakeAllCGsVisible() => false;
 
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 6);
-        var name = GameScriptReader.GetStringParameter(1, parameters);
-        var file = GameScriptReader.GetStringParameter(2, parameters);
-        var showOnSaves = GameScriptReader.GetBoolParameter(5, parameters);
-        var layer = GameScriptReader.GetIntParameter(6, parameters, CanvasManager.DefaultLayerOrder);
-        var noCoordinates = GameScriptReader.GetStringParameter(3, parameters).Length == 0
-            && GameScriptReader.GetStringParameter(4, parameters).Length == 0;
+        var name = line.String(1);
+        var file = line.String(2);
+        var showOnSaves = line.Bool(5);
+        var layer = line.Int(6, CanvasManager.DefaultLayerOrder);
+        var noCoordinates = line.String(3).Length == 0
+            && line.String(4).Length == 0;
         return noCoordinates
             ? new CGGSC(name, file, 0, 0, showOnSaves, layer, useDefaultCoordinates: true)
-            : new CGGSC(name, file, GameScriptReader.GetIntParameter(3, parameters), GameScriptReader.GetIntParameter(4, parameters), showOnSaves, layer, useDefaultCoordinates: false);
+            : new CGGSC(name, file, line.Int(3), line.Int(4), showOnSaves, layer, useDefaultCoordinates: false);
     }
 
     protected override void Begin()
@@ -80,11 +77,5 @@ public sealed class CGGSC : GameScriptCommand, IRevealControlledCommand
         var x = bUseDefaultCoordinates ? canvas.DefaultXCoordinate : XCoord;
         var y = bUseDefaultCoordinates ? canvas.DefaultYCoordinate : YCoord;
         canvas.AddImage(name, PureFile, texture, x, y, LayerOrder, ShowOnSaves, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque);
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

@@ -3,17 +3,6 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"donotmakeopaque": keeps the CG just before it transparent; it works when the script is read.</summary>
-public sealed class DoNotMakeOpaqueGSC : GameScriptCommand
+public sealed class DoNotMakeOpaqueGSC : InstantCommand
 {
-    public override CommandKind GetCommandType() => CommandKind.DoNotMakeOpaque;
-
-    protected override void Begin()
-    {
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
-    }
 }

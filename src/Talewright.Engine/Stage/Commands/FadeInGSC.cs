@@ -20,14 +20,11 @@ public sealed class FadeInGSC : TweenWaitCommand, INamedCommand
     /// <summary>Seconds.</summary>
     public float Duration { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.FadeIn;
-
     public override bool MakeAllCGsVisible() => false;
 
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        return new FadeInGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetIntParameter(2, parameters) / 1000f);
+        return new FadeInGSC(line.String(1), line.Int(2) / 1000f);
     }
 
     protected override float WaitSeconds => Duration;

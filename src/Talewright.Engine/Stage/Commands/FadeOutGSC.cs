@@ -78,12 +78,9 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
     /// <summary>True while the managers are asked, so that a fade one ends at once before reporting what it found is completed once that is known.</summary>
     private bool bBeginning;
 
-    public override CommandKind GetCommandType() => CommandKind.FadeOut;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        return new FadeOutGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetIntParameter(2, parameters) / 1000f);
+        return new FadeOutGSC(line.String(1), line.Int(2) / 1000f);
     }
 
     public void SetRemoveTarget(BackgroundItem? BI, ImageItem? II, UIButton? B, UILabel? L, SFXItem? S)

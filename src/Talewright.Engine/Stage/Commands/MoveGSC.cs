@@ -31,16 +31,13 @@ public sealed class MoveGSC : TweenWaitCommand
 
     public bool bCompleted => bDone;
 
-    public override CommandKind GetCommandType() => CommandKind.Move;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 5);
         return new MoveGSC(
-            GameScriptReader.GetStringParameter(1, parameters),
-            new Vector2(GameScriptReader.GetFloatParameter(2, parameters), GameScriptReader.GetFloatParameter(3, parameters)),
-            GameScriptReader.GetIntParameter(4, parameters),
-            GameScriptReader.GetIntParameter(5, parameters));
+            line.String(1),
+            new Vector2(line.Float(2), line.Float(3)),
+            line.Int(4),
+            line.Int(5));
     }
 
     public override string GetCommandSummary() => string.Create(

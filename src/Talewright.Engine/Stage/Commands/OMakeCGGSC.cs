@@ -5,7 +5,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"omakeCG": an extras-gallery picture in front of everything, revealed like any CG.</summary>
-public sealed class OMakeCGGSC : GameScriptCommand
+public sealed class OMakeCGGSC : InstantCommand
 {
     private const int FrontLayer = -200;
 
@@ -34,18 +34,15 @@ public sealed class OMakeCGGSC : GameScriptCommand
 
     public string DefaultImage { get; private set; }
 
-    public override CommandKind GetCommandType() => CommandKind.OMakeCG;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 6);
         return new OMakeCGGSC(
-            GameScriptReader.GetStringParameter(1, parameters),
-            GameScriptReader.GetIntParameter(2, parameters),
-            GameScriptReader.GetIntParameter(3, parameters),
-            GameScriptReader.GetIntParameter(4, parameters),
-            GameScriptReader.GetIntParameter(5, parameters),
-            GameScriptReader.GetStringParameter(6, parameters));
+            line.String(1),
+            line.Int(2),
+            line.Int(3),
+            line.Int(4),
+            line.Int(5),
+            line.String(6));
     }
 
     protected override void Begin()
@@ -64,11 +61,5 @@ public sealed class OMakeCGGSC : GameScriptCommand
         var pureFile = AssetNames.FromPath(file);
         var texture = ResourceManager.Instance?.Load(pureFile) as Texture;
         canvas.AddImage(ProcessVariableNamesInString(Name), pureFile, texture, XPos, YPos, FrontLayer, ShowOnSaves: true, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque: false);
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

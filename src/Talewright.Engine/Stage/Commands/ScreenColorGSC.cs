@@ -3,7 +3,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"screencolor": the colour behind everything; it is always opaque, whatever alpha is written.</summary>
-public sealed class ScreenColorGSC(int red, int green, int blue, int alpha) : GameScriptCommand
+public sealed class ScreenColorGSC(int red, int green, int blue, int alpha) : InstantCommand
 {
     private const int Opaque = 255;
 
@@ -15,23 +15,14 @@ public sealed class ScreenColorGSC(int red, int green, int blue, int alpha) : Ga
 
     public int Alpha { get; } = alpha;
 
-    public override CommandKind GetCommandType() => CommandKind.ScreenColor;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 4);
         return new ScreenColorGSC(
-            GameScriptReader.GetIntParameter(1, parameters),
-            GameScriptReader.GetIntParameter(2, parameters),
-            GameScriptReader.GetIntParameter(3, parameters),
-            GameScriptReader.GetIntParameter(4, parameters));
+            line.Int(1),
+            line.Int(2),
+            line.Int(3),
+            line.Int(4));
     }
 
     protected override void Begin() => CanvasManager.Instance?.ScreenColor(Red, Green, Blue, Opaque);
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
-    }
 }

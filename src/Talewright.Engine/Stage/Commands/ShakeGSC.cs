@@ -29,17 +29,14 @@ public sealed class ShakeGSC : TweenWaitCommand
 
     public int Speed { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.Shake;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 5);
         return new ShakeGSC(
-            GameScriptReader.GetStringParameter(1, parameters),
-            GameScriptReader.GetIntParameter(2, parameters),
-            GameScriptReader.GetIntParameter(3, parameters),
-            GameScriptReader.GetIntParameter(4, parameters),
-            GameScriptReader.GetIntParameter(5, parameters));
+            line.String(1),
+            line.Int(2),
+            line.Int(3),
+            line.Int(4),
+            line.Int(5));
     }
 
     protected override float WaitSeconds => Duration / 1000f;

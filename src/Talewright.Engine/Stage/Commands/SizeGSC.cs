@@ -25,15 +25,12 @@ public sealed class SizeGSC : TweenWaitCommand
 
     protected override float WaitSeconds => Duration / 1000f;
 
-    public override CommandKind GetCommandType() => CommandKind.Size;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 4);
         return new SizeGSC(
-            GameScriptReader.GetStringParameter(1, parameters),
-            new Vector2(GameScriptReader.GetFloatParameter(2, parameters), GameScriptReader.GetFloatParameter(3, parameters)),
-            GameScriptReader.GetIntParameter(4, parameters));
+            line.String(1),
+            new Vector2(line.Float(2), line.Float(3)),
+            line.Int(4));
     }
 
     protected override void BeginWait()

@@ -5,18 +5,15 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"transparency": sets the alpha (0 to 255) of a background or canvas element.</summary>
-public sealed class TransparencyGSC(string name, int transparency) : GameScriptCommand
+public sealed class TransparencyGSC(string name, int transparency) : InstantCommand
 {
     public string Name { get; } = name;
 
     public int Transparency { get; } = transparency;
 
-    public override CommandKind GetCommandType() => CommandKind.Transparency;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        return new TransparencyGSC(GameScriptReader.GetStringParameter(1, parameters), GameScriptReader.GetIntParameter(2, parameters));
+        return new TransparencyGSC(line.String(1), line.Int(2));
     }
 
     protected override void Begin()
@@ -27,11 +24,5 @@ public sealed class TransparencyGSC(string name, int transparency) : GameScriptC
         {
             Log.Error("Could not find asset::" + name + ":: to change transparency to::" + Transparency.ToString(CultureInfo.InvariantCulture));
         }
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

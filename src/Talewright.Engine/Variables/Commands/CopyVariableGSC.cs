@@ -4,7 +4,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Variables.Commands;
 
 /// <summary>"copyvariable": copies a variable's value and kind into another variable.</summary>
-public sealed class CopyVariableGSC(string destination, bool destinationGlobal, string source, bool sourceGlobal) : GameScriptCommand
+public sealed class CopyVariableGSC(string destination, bool destinationGlobal, string source, bool sourceGlobal) : InstantCommand
 {
     public string VariableName1 { get; } = destination;
 
@@ -14,13 +14,10 @@ public sealed class CopyVariableGSC(string destination, bool destinationGlobal, 
 
     public bool bGlobal2 { get; } = sourceGlobal;
 
-    public override CommandKind GetCommandType() => CommandKind.CopyVariable;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 2);
-        var (destination, destinationGlobal) = VariableNames.Split(GameScriptReader.GetStringParameter(1, parameters));
-        var (source, sourceGlobal) = VariableNames.Split(GameScriptReader.GetStringParameter(2, parameters));
+        var (destination, destinationGlobal) = VariableNames.Split(line.String(1));
+        var (source, sourceGlobal) = VariableNames.Split(line.String(2));
         return new CopyVariableGSC(destination, destinationGlobal, source, sourceGlobal);
     }
 
@@ -54,11 +51,5 @@ public sealed class CopyVariableGSC(string destination, bool destinationGlobal, 
                 store.SetInt(destination, store.GetIntValue(source), null, bGlobal1);
                 break;
         }
-    }
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
     }
 }

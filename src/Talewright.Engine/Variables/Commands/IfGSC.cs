@@ -8,7 +8,7 @@ namespace Talewright.Engine.Variables.Commands;
 /// "if": compares a variable with another variable or a literal, then goes to the first
 /// target when the condition holds, else to the second one when it is given.
 /// </summary>
-public sealed class IfGSC : GameScriptCommand
+public sealed class IfGSC : InstantCommand
 {
     private const string CurrentScript = "currentscript";
 
@@ -40,13 +40,10 @@ public sealed class IfGSC : GameScriptCommand
 
     public bool bResult { get; private set; }
 
-    public override CommandKind GetCommandType() => CommandKind.If;
-
     /// <summary>The sixth word ("else", anything) is read and ignored.</summary>
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 8);
-        string Word(int index) => GameScriptReader.GetStringParameter(index, parameters);
+        string Word(int index) => line.String(index);
         var (operand1, global1) = VariableNames.Split(Word(1));
         var (operand2, global2) = VariableNames.Split(Word(3));
         return new IfGSC(operand1, global1, Word(2), operand2, global2, Word(4), Word(5), Word(7), Word(8));
@@ -70,8 +67,6 @@ public sealed class IfGSC : GameScriptCommand
             _ => operand2 is null && TryParseInt(name2, out var literal) && CompareInts(0, literal),
         };
     }
-
-    protected override bool DoUpdate(float deltaTime) => false;
 
     protected override void Finish()
     {

@@ -6,7 +6,7 @@ namespace Talewright.Engine.Variables.Commands;
 /// "triggervariable": makes every later "variable" line that sets the variable jump to a
 /// script and bookmark. The names are used exactly as written; empty names remove the jump.
 /// </summary>
-public sealed class TriggerVariableGSC(string variableName, string scriptName, string bookmarkName) : GameScriptCommand
+public sealed class TriggerVariableGSC(string variableName, string scriptName, string bookmarkName) : InstantCommand
 {
     public string VariableName { get; } = variableName;
 
@@ -14,22 +14,13 @@ public sealed class TriggerVariableGSC(string variableName, string scriptName, s
 
     public string BookmarkName { get; } = bookmarkName;
 
-    public override CommandKind GetCommandType() => CommandKind.TriggerVariable;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 3);
         return new TriggerVariableGSC(
-            GameScriptReader.GetStringParameter(1, parameters),
-            GameScriptReader.GetStringParameter(2, parameters),
-            GameScriptReader.GetStringParameter(3, parameters));
+            line.String(1),
+            line.String(2),
+            line.String(3));
     }
 
     protected override void Begin() => VariableManager.Instance?.SetTrigger(VariableName, TargetScriptName, BookmarkName);
-
-    protected override bool DoUpdate(float deltaTime) => false;
-
-    protected override void Finish()
-    {
-    }
 }

@@ -6,7 +6,7 @@ namespace Talewright.Engine.Variables.Commands;
 /// "variable" and "localvariable": sets an integer, or a string when the value is quoted.
 /// When the set fires the variable's trigger, the story jumps there once the line finishes.
 /// </summary>
-public sealed class VariableGSC : GameScriptCommand
+public sealed class VariableGSC : InstantCommand
 {
     public delegate void ReceiveTriggerDelegate(string scriptName, string bookmarkName);
 
@@ -57,11 +57,9 @@ public sealed class VariableGSC : GameScriptCommand
 
     public bool bGlobal { get; }
 
-    public override CommandKind GetCommandType() => CommandKind.Variable;
+    public static GameScriptCommand Parse(ScriptLine line) => Parse(line, local: false);
 
-    public static GameScriptCommand Parse(string line) => Parse(line, local: false);
-
-    public static GameScriptCommand ParseLocal(string line) => Parse(line, local: true);
+    public static GameScriptCommand ParseLocal(ScriptLine line) => Parse(line, local: true);
 
     public void ReceiveTrigger(string scriptName, string bookmarkName)
     {
@@ -85,8 +83,6 @@ public sealed class VariableGSC : GameScriptCommand
         }
     }
 
-    protected override bool DoUpdate(float deltaTime) => false;
-
     protected override void Finish()
     {
         if (TriggerOccurred)
@@ -96,13 +92,12 @@ public sealed class VariableGSC : GameScriptCommand
     }
 
     /// <summary>The second word ("=", "to", anything) is never looked at.</summary>
-    private static GameScriptCommand Parse(string line, bool local)
+    private static GameScriptCommand Parse(ScriptLine line, bool local)
     {
-        var parameters = GameScriptReader.SplitIntoParameters(line, 3);
-        var (name, global) = VariableNames.Split(GameScriptReader.GetStringParameter(1, parameters));
-        var value = GameScriptReader.GetStringParameter(3, parameters);
+        var (name, global) = VariableNames.Split(line.String(1));
+        var value = line.String(3);
         return value.StartsWith('"')
             ? new VariableGSC(name, value, local, global)
-            : new VariableGSC(name, GameScriptReader.GetIntParameter(3, parameters), local, global);
+            : new VariableGSC(name, line.Int(3), local, global);
     }
 }

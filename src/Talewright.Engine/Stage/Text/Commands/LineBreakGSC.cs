@@ -3,10 +3,8 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"textnewline": breaks the line on the page.</summary>
-public sealed class LineBreakGSC : InstantTextCommand
+public sealed class LineBreakGSC : InstantCommand
 {
-    public override CommandKind GetCommandType() => CommandKind.LineBreak;
-
     public override string AddToLog() => "\n";
 
     protected override bool IsLoggable() => true;

@@ -3,7 +3,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"textboxarea": the window image's anchored position and size, unconverted.</summary>
-public sealed class TextBoxAreaGSC : InstantTextCommand
+public sealed class TextBoxAreaGSC : InstantCommand
 {
     public int XPos { get; init; }
 
@@ -13,17 +13,14 @@ public sealed class TextBoxAreaGSC : InstantTextCommand
 
     public int Height { get; init; }
 
-    public override CommandKind GetCommandType() => CommandKind.TextBoxArea;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = Parameters(line, 4);
         return new TextBoxAreaGSC
         {
-            XPos = GameScriptReader.GetIntParameter(1, parameters),
-            YPos = GameScriptReader.GetIntParameter(2, parameters),
-            Width = GameScriptReader.GetIntParameter(3, parameters),
-            Height = GameScriptReader.GetIntParameter(4, parameters),
+            XPos = line.Int(1),
+            YPos = line.Int(2),
+            Width = line.Int(3),
+            Height = line.Int(4),
         };
     }
 

@@ -6,7 +6,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"textboxskin": the window image's picture; a missing picture keeps the skin in use.</summary>
-public sealed class TextBoxSkinGSC : InstantTextCommand
+public sealed class TextBoxSkinGSC : InstantCommand
 {
     /// <summary>Names this short are taken for no name at all.</summary>
     private const int ShortestFilename = 4;
@@ -17,10 +17,8 @@ public sealed class TextBoxSkinGSC : InstantTextCommand
 
     public string PureFilename { get; private set; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.TextBoxSkin;
-
-    public static GameScriptCommand Parse(string line) =>
-        new TextBoxSkinGSC { Filename = GameScriptReader.GetStringParameter(1, Parameters(line, 1)) };
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TextBoxSkinGSC { Filename = line.String(1) };
 
     protected override void Begin()
     {

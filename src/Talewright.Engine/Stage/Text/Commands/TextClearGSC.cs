@@ -3,10 +3,8 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"textclear": empties the page.</summary>
-public sealed class TextClearGSC : InstantTextCommand
+public sealed class TextClearGSC : InstantCommand
 {
-    public override CommandKind GetCommandType() => CommandKind.TextClear;
-
     public override string AddToLog() => "\n";
 
     protected override bool IsLoggable() => true;

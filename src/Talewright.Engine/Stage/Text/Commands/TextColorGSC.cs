@@ -3,7 +3,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"textcolor": the colour of text put in afterwards; the alpha does not reach the text.</summary>
-public sealed class TextColorGSC : InstantTextCommand
+public sealed class TextColorGSC : InstantCommand
 {
     public byte Red { get; init; }
 
@@ -13,17 +13,14 @@ public sealed class TextColorGSC : InstantTextCommand
 
     public byte Alpha { get; init; }
 
-    public override CommandKind GetCommandType() => CommandKind.TextColor;
-
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var parameters = Parameters(line, 4);
         return new TextColorGSC
         {
-            Red = GameScriptReader.GetByteParameter(1, parameters),
-            Green = GameScriptReader.GetByteParameter(2, parameters),
-            Blue = GameScriptReader.GetByteParameter(3, parameters),
-            Alpha = GameScriptReader.GetByteParameter(4, parameters),
+            Red = line.Byte(1),
+            Green = line.Byte(2),
+            Blue = line.Byte(3),
+            Alpha = line.Byte(4),
         };
     }
 

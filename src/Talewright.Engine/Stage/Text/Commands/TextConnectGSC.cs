@@ -11,16 +11,14 @@ public sealed class TextConnectGSC(string dialogue) : TypedTextCommand(dialogue)
     /// <summary>Shorter lines run on in auto mode once typed.</summary>
     private const int ShortLineLength = 10;
 
-    public override CommandKind GetCommandType() => CommandKind.TextConnect;
-
     /// <summary>
     /// The parameter split eats one of the spaces after the keyword; it is put back, so that
     /// connected text keeps every space the script wrote before it.
     /// </summary>
-    public static GameScriptCommand Parse(string line)
+    public static GameScriptCommand Parse(ScriptLine line)
     {
-        var dialogue = GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1));
-        return new TextConnectGSC(line.StartsWith(KeywordAndTwoSpaces, StringComparison.Ordinal) ? " " + dialogue : dialogue);
+        var dialogue = line.String(1);
+        return new TextConnectGSC(line.Text.StartsWith(KeywordAndTwoSpaces, StringComparison.Ordinal) ? " " + dialogue : dialogue);
     }
 
     public override string AddToLog() => ProcessVariableNamesInString(Dialogue);

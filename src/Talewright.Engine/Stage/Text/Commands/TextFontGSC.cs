@@ -4,14 +4,12 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"textfont": the font of the label, by name regardless of case; an unknown name keeps the font in use.</summary>
-public sealed class TextFontGSC : InstantTextCommand
+public sealed class TextFontGSC : InstantCommand
 {
     public string FontName { get; init; } = "";
 
-    public override CommandKind GetCommandType() => CommandKind.TextFont;
-
-    public static GameScriptCommand Parse(string line) =>
-        new TextFontGSC { FontName = GameScriptReader.GetStringParameter(1, Parameters(line, 1)) };
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TextFontGSC { FontName = line.String(1) };
 
     protected override void Begin()
     {

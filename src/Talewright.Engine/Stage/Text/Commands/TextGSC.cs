@@ -7,10 +7,8 @@ namespace Talewright.Engine.Stage.Text.Commands;
 /// <summary>"text": starts a new page and types the line onto it.</summary>
 public sealed class TextGSC(string dialogue) : TypedTextCommand(dialogue)
 {
-    public override CommandKind GetCommandType() => CommandKind.Text;
-
-    public static GameScriptCommand Parse(string line) =>
-        new TextGSC(GameScriptReader.GetStringParameter(1, GameScriptReader.SplitIntoParameters(line, 1)));
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TextGSC(line.String(1));
 
     public override string AddToLog() => "\n" + ProcessVariableNamesInString(Dialogue);
 
