@@ -112,8 +112,8 @@ public static class KeywordTable
         ["systembutton"] = new(13, ButtonGSC.ParseSystem),
         ["buttonbegin"] = Bare<ButtonBeginGSC>(),
         ["buttonhold"] = Bare<ButtonHoldGSC>(),
-        ["buttonclear"] = new(0, _ => new ButtonClearGSC(clearSystemButtons: false)),
-        ["systembuttonclear"] = new(0, _ => new ButtonClearGSC(clearSystemButtons: true)),
+        ["buttonclear"] = new(0, _ => new ButtonClearGSC { bClearSystemButtons = false }),
+        ["systembuttonclear"] = new(0, _ => new ButtonClearGSC { bClearSystemButtons = true }),
 
         // Labels, trackbars, input and popups
         ["label"] = new(8, LabelGSC.Parse),
@@ -141,6 +141,6 @@ public static class KeywordTable
     private static GameScriptCommand ParseThread(ScriptLine line)
     {
         var name = line.String(1);
-        return name.Length == 0 ? new EndThreadGSC() : new ThreadGSC(name);
+        return name.Length == 0 ? new EndThreadGSC() : new ThreadGSC { ThreadName = name };
     }
 }

@@ -7,19 +7,12 @@ namespace Talewright.Engine.Audio.Commands;
 /// <summary>"bgm": replaces whatever music plays with the file, once or looping.</summary>
 public sealed class BGMGSC : InstantCommand
 {
-    public BGMGSC(string times, string file)
-    {
-        Name = file;
-        Filename = file;
-        NumLoops = times;
-    }
+    public string Name => Filename;
 
-    public string Name { get; }
-
-    public string Filename { get; }
+    public string Filename { get; init; } = "";
 
     /// <summary>The repeat text: "repeat" loops, anything else plays once.</summary>
-    public string NumLoops { get; }
+    public string NumLoops { get; init; } = "";
 
     public string PureFile { get; private set; } = "";
 
@@ -34,7 +27,7 @@ public sealed class BGMGSC : InstantCommand
             times = "1";
         }
 
-        return new BGMGSC(times, file);
+        return new BGMGSC { NumLoops = times, Filename = file };
     }
 
     protected override void Begin()

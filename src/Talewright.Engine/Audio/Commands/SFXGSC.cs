@@ -7,22 +7,14 @@ namespace Talewright.Engine.Audio.Commands;
 /// <summary>"sfx" and "voice": start a named effect or the voice line, or stop one.</summary>
 public sealed class SFXGSC : InstantCommand
 {
-    public SFXGSC(string name, string file, string times, bool isVoice)
-    {
-        Name = name;
-        Filename = file;
-        NumLoops = times;
-        IsVoice = isVoice;
-    }
+    public string Name { get; init; } = "";
 
-    public string Name { get; }
-
-    public string Filename { get; }
+    public string Filename { get; init; } = "";
 
     /// <summary>The repeat text: a number of replays, or "repeat" to loop.</summary>
-    public string NumLoops { get; }
+    public string NumLoops { get; init; } = "";
 
-    public bool IsVoice { get; }
+    public bool IsVoice { get; init; }
 
     /// <summary>Stops the sound called <see cref="Name"/>, or the current voice when the name is empty.</summary>
     public bool bRemove { get; init; }
@@ -37,10 +29,10 @@ public sealed class SFXGSC : InstantCommand
         var times = line.String(3);
         if (file.Length > 0 || name.Contains(".mp3", StringComparison.Ordinal))
         {
-            return new SFXGSC(name, file.Length > 0 ? file : name, times, isVoice: false);
+            return new SFXGSC { Name = name, Filename = file.Length > 0 ? file : name, NumLoops = times };
         }
 
-        return new SFXGSC(name, file, times, isVoice: false) { bRemove = true };
+        return new SFXGSC { Name = name, Filename = file, NumLoops = times, bRemove = true };
     }
 
     /// <summary>Without a file the name is the file; with neither, the current voice stops.</summary>
@@ -48,7 +40,13 @@ public sealed class SFXGSC : InstantCommand
     {
         var name = line.String(1);
         var file = line.String(2);
-        return new SFXGSC(name, file.Length > 0 ? file : name, "", isVoice: true) { bRemove = name.Length == 0 && file.Length == 0 };
+        return new SFXGSC
+        {
+            Name = name,
+            Filename = file.Length > 0 ? file : name,
+            IsVoice = true,
+            bRemove = name.Length == 0 && file.Length == 0,
+        };
     }
 
     protected override void Begin()

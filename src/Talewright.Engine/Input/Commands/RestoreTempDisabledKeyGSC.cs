@@ -3,15 +3,15 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Input.Commands;
 
 /// <summary>"restorekey" (one binding) and "restorekeys" (all of them).</summary>
-public sealed class RestoreTempDisabledKeyGSC(int key, bool useKey) : InstantCommand
+public sealed class RestoreTempDisabledKeyGSC : InstantCommand
 {
-    public int Key { get; } = key;
+    public int Key { get; init; }
 
-    public bool bUseKey { get; } = useKey;
+    public bool bUseKey { get; init; }
 
-    public static GameScriptCommand ParseKey(ScriptLine line) => KeyNumberParameter.Parse(line, key => new RestoreTempDisabledKeyGSC(key, true));
+    public static GameScriptCommand ParseKey(ScriptLine line) => KeyNumberParameter.Parse(line, key => new RestoreTempDisabledKeyGSC { Key = key, bUseKey = true });
 
-    public static GameScriptCommand ParseAllKeys(ScriptLine line) => new RestoreTempDisabledKeyGSC(0, false);
+    public static GameScriptCommand ParseAllKeys(ScriptLine line) => new RestoreTempDisabledKeyGSC { Key = 0, bUseKey = false };
 
     protected override void Begin()
     {

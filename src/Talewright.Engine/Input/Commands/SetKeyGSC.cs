@@ -3,23 +3,23 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Input.Commands;
 
 /// <summary>"setkey": binds a key number to a script and bookmark; empty names unbind it.</summary>
-public sealed class SetKeyGSC(int key, string script, string bookmark) : InstantCommand
+public sealed class SetKeyGSC : InstantCommand
 {
     private const string CurrentScript = "currentscript";
 
-    public int Key { get; } = key;
+    public int Key { get; init; }
 
-    public string Script { get; } = script;
+    public string Script { get; init; } = "";
 
-    public string Bookmark { get; } = bookmark;
+    public string Bookmark { get; init; } = "";
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new SetKeyGSC(
-            line.Int(1),
-            line.String(2),
-            line.String(3));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new SetKeyGSC
+        {
+            Key = line.Int(1),
+            Script = line.String(2),
+            Bookmark = line.String(3),
+        };
 
     protected override void Begin()
     {

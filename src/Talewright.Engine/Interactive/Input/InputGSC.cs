@@ -44,9 +44,8 @@ public sealed class InputGSC : GameScriptCommand
 
     public string Result { get; private set; } = "";
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new InputGSC
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new InputGSC
         {
             VarName = line.String(1),
             XPos = line.Int(2),
@@ -64,7 +63,6 @@ public sealed class InputGSC : GameScriptCommand
             FontBoldness = line.String(14),
             FontName = line.String(15),
         };
-    }
 
     protected override void Begin()
     {

@@ -24,9 +24,8 @@ public sealed class LabelGSC : InstantCommand
 
     public string LabelCaption { get; init; } = "";
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new LabelGSC
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new LabelGSC
         {
             LabelName = line.String(1),
             XCoord = line.Int(2, RemoveCoordinate),
@@ -37,7 +36,6 @@ public sealed class LabelGSC : InstantCommand
             Alpha = line.Int(7),
             LabelCaption = line.String(8),
         };
-    }
 
     protected override void Begin()
     {

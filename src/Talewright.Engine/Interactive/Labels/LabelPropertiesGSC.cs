@@ -14,16 +14,14 @@ public sealed class LabelPropertiesGSC : InstantCommand
 
     public string FontName { get; init; } = "";
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new LabelPropertiesGSC
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new LabelPropertiesGSC
         {
             LabelName = line.String(1),
             Size = line.Int(2),
             Bold = line.Bool(3),
             FontName = line.String(4),
         };
-    }
 
     protected override void Begin() => CanvasManager.Instance?.SetLabelProperties(LabelName, Size, Bold, FontName);
 }

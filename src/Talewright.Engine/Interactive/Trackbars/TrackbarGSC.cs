@@ -30,9 +30,8 @@ public sealed class TrackbarGSC : InstantCommand
 
     public string PureImageFile { get; private set; } = "";
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new TrackbarGSC
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TrackbarGSC
         {
             XCoord = line.Int(1),
             YCoord = line.Int(2),
@@ -41,7 +40,6 @@ public sealed class TrackbarGSC : InstantCommand
             Response = line.String(5),
             ImageName = line.String(6),
         };
-    }
 
     protected override void Begin()
     {

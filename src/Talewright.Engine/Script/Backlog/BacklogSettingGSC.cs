@@ -3,28 +3,20 @@ namespace Talewright.Engine.Script.Backlog;
 /// <summary>"backlogsetting": a placement kept from older scripts; the view's layout belongs to the scene.</summary>
 public sealed class BacklogSettingGSC : InstantCommand
 {
-    public BacklogSettingGSC(int xPos, int yPos, int width, int height)
-    {
-        XPos = xPos;
-        YPos = yPos;
-        Width = width;
-        Height = height;
-    }
+    public int XPos { get; init; }
 
-    public int XPos { get; }
+    public int YPos { get; init; }
 
-    public int YPos { get; }
+    public int Width { get; init; }
 
-    public int Width { get; }
+    public int Height { get; init; }
 
-    public int Height { get; }
-
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new BacklogSettingGSC(
-            line.Int(1),
-            line.Int(2),
-            line.Int(3),
-            line.Int(4));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new BacklogSettingGSC
+        {
+            XPos = line.Int(1),
+            YPos = line.Int(2),
+            Width = line.Int(3),
+            Height = line.Int(4),
+        };
 }

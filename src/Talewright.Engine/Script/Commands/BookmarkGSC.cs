@@ -5,19 +5,18 @@ namespace Talewright.Engine.Script.Commands;
 /// <summary>"bookmark": a named place that jumps and calls can reach.</summary>
 public sealed class BookmarkGSC : InstantCommand
 {
-    public BookmarkGSC(string name)
+    public string BookmarkName { get; init; } = "";
+
+    /// <summary>The name is trimmed of white space at both ends, with a warning when that changed it.</summary>
+    public static GameScriptCommand Parse(ScriptLine line)
     {
+        var name = line.String(1);
         var trimmed = name.Trim();
         if (trimmed != name)
         {
             Log.Warning("Corrected bookmark from \"" + name + "\" to \"" + trimmed + "\"");
         }
 
-        BookmarkName = trimmed;
+        return new BookmarkGSC { BookmarkName = trimmed };
     }
-
-    public string BookmarkName { get; }
-
-    public static GameScriptCommand Parse(ScriptLine line) =>
-        new BookmarkGSC(line.String(1));
 }

@@ -5,15 +5,10 @@ namespace Talewright.Engine.Script.Commands;
 /// <summary>"delayasset": waits until an image, button or label of that name exists.</summary>
 public sealed class DelayAssetGSC : GameScriptCommand
 {
-    public DelayAssetGSC(string assetName)
-    {
-        AssetName = assetName;
-    }
-
-    public string AssetName { get; }
+    public string AssetName { get; init; } = "";
 
     public static GameScriptCommand Parse(ScriptLine line) =>
-        new DelayAssetGSC(line.String(1));
+        new DelayAssetGSC { AssetName = line.String(1) };
 
     protected override void Begin()
     {

@@ -5,19 +5,15 @@ namespace Talewright.Engine.Script.Commands;
 /// <summary>"delay": waits a number of milliseconds of scaled time.</summary>
 public sealed class DelayGSC : GameScriptCommand
 {
-    public DelayGSC(float milliseconds)
-    {
-        TargetTime = milliseconds / 1000f;
-    }
-
-    public float TargetTime { get; }
+    /// <summary>Seconds.</summary>
+    public float TargetTime { get; init; }
 
     public float AccumulatedTime { get; set; }
 
     public float StartTime { get; private set; }
 
     public static GameScriptCommand Parse(ScriptLine line) =>
-        new DelayGSC(line.Float(1));
+        new DelayGSC { TargetTime = line.Float(1) / 1000f };
 
     protected override void Begin()
     {

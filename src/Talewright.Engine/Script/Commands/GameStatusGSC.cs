@@ -3,15 +3,10 @@ namespace Talewright.Engine.Script.Commands;
 /// <summary>"gamestatus": switches to auto mode, skip mode, or neither.</summary>
 public sealed class GameStatusGSC : InstantCommand
 {
-    public GameStatusGSC(string status)
-    {
-        Status = status;
-    }
-
-    public string Status { get; }
+    public string Status { get; init; } = "";
 
     public static GameScriptCommand Parse(ScriptLine line) =>
-        new GameStatusGSC(line.String(1));
+        new GameStatusGSC { Status = line.String(1) };
 
     protected override void Begin()
     {

@@ -7,12 +7,7 @@ namespace Talewright.Engine.Script.Threads;
 /// <summary>One thread of a group: its body runs one command step per update.</summary>
 public sealed class ThreadGSC : GameScriptCommand
 {
-    public ThreadGSC(string threadName)
-    {
-        ThreadName = threadName;
-    }
-
-    public string ThreadName { get; }
+    public string ThreadName { get; init; } = "";
 
     public List<GameScriptCommand> Commands { get; } = new();
 

@@ -9,24 +9,22 @@ namespace Talewright.Engine.Stage.Commands;
 /// "backgroundanimationfadein": sets the gradation and speed of the wipe that every later
 /// background goes through; a missing file name turns the wipe off.
 /// </summary>
-public sealed class BackgroundAnimationFadeInGSC(string filename, int duration) : InstantCommand
+public sealed class BackgroundAnimationFadeInGSC : InstantCommand
 {
     /// <summary>A file name shorter than this ("", "-", "none") names no gradation.</summary>
     private const int ShortestFilename = 5;
 
     private const float ScreenWidth = 1280f;
 
-    public string Filename { get; } = filename;
+    public string Filename { get; init; } = "";
 
     /// <summary>The speed: canvas units per second across the screen's width.</summary>
-    public int Duration { get; } = duration;
+    public int Duration { get; init; }
 
     public bool bNothingToLoad { get; private set; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new BackgroundAnimationFadeInGSC(line.String(1), line.Int(2));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new BackgroundAnimationFadeInGSC { Filename = line.String(1), Duration = line.Int(2) };
 
     /// <summary>Seconds a wipe takes at that speed; no positive speed means no wipe, as it could never cross the screen.</summary>
     internal static float WipeDurationFor(int speed) => speed > 0 ? ScreenWidth / speed : 0f;

@@ -16,19 +16,12 @@ public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
     /// <summary>A file name this short or shorter names no gradation.</summary>
     private const int LongestNoFilename = 4;
 
-    public BackgroundAnimationFadeOutGSC(string filename, int duration, bool useDefaultDuration)
-    {
-        Filename = filename;
-        Duration = duration;
-        bUseDefaultDuration = useDefaultDuration;
-    }
-
-    public string Filename { get; }
+    public string Filename { get; init; } = "";
 
     /// <summary>The speed: canvas units per second across the screen's width.</summary>
-    public int Duration { get; }
+    public int Duration { get; init; }
 
-    public bool bUseDefaultDuration { get; }
+    public bool bUseDefaultDuration { get; init; }
 
     public bool bLoaded { get; private set; }
 
@@ -40,7 +33,7 @@ public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
         var file = line.String(1);
         var speed = line.String(2);
         var useDefault = file.Length > LongestNoFilename && speed.Length == 0;
-        return new BackgroundAnimationFadeOutGSC(file, line.Int(2), useDefault);
+        return new BackgroundAnimationFadeOutGSC { Filename = file, Duration = line.Int(2), bUseDefaultDuration = useDefault };
     }
 
     protected override void Begin()

@@ -17,22 +17,15 @@ public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
 
     private static readonly Color InvisibleWhite = new(1, 1, 1, 0);
 
-    public BackgroundGSC(string name, string filename)
-    {
-        Name = name;
-        Filename = filename;
-        bRemoveInstead = filename.Length == 0;
-    }
+    public string Name { get; init; } = "";
 
-    public string Name { get; }
-
-    public string Filename { get; }
+    public string Filename { get; init; } = "";
 
     public bool bLoaded { get; private set; }
 
     public string PureFile { get; private set; } = "";
 
-    public bool bRemoveInstead { get; }
+    public bool bRemoveInstead => Filename.Length == 0;
 
     /// <summary>Seconds of the transition this run waits for.</summary>
     public float PendingDuration { get; private set; }
@@ -44,10 +37,8 @@ public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
     /// <summary>The background of this name that the one being wiped in replaces.</summary>
     private BackgroundItem? replaced;
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new BackgroundGSC(line.String(1), line.String(2));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new BackgroundGSC { Name = line.String(1), Filename = line.String(2) };
 
     /// <summary>The script waits for the hand-over, but no longer than the wipe and a second.</summary>
     protected override float WaitSeconds => PendingDuration;

@@ -10,30 +10,19 @@ public sealed class CGGSC : InstantCommand, IRevealControlledCommand
     /// <summary>A file name this short ("-", "") means: remove the CG.</summary>
     private const int RemoveFileLength = 3;
 
-    public CGGSC(string name, string filename, int xCoord, int yCoord, bool showOnSaves, int layerOrder, bool useDefaultCoordinates)
-    {
-        Name = name;
-        Filename = filename;
-        XCoord = xCoord;
-        YCoord = yCoord;
-        ShowOnSaves = showOnSaves;
-        LayerOrder = layerOrder;
-        bUseDefaultCoordinates = useDefaultCoordinates;
-    }
+    public string Name { get; init; } = "";
 
-    public string Name { get; }
+    public string Filename { get; init; } = "";
 
-    public string Filename { get; }
+    public int XCoord { get; init; }
 
-    public int XCoord { get; }
+    public int YCoord { get; init; }
 
-    public int YCoord { get; }
+    public bool ShowOnSaves { get; init; }
 
-    public bool ShowOnSaves { get; }
+    public int LayerOrder { get; init; }
 
-    public int LayerOrder { get; }
-
-    public bool bUseDefaultCoordinates { get; }
+    public bool bUseDefaultCoordinates { get; init; }
 
     public bool bDeleteInstead { get; private set; }
 
@@ -52,8 +41,8 @@ public sealed class CGGSC : InstantCommand, IRevealControlledCommand
         var noCoordinates = line.String(3).Length == 0
             && line.String(4).Length == 0;
         return noCoordinates
-            ? new CGGSC(name, file, 0, 0, showOnSaves, layer, useDefaultCoordinates: true)
-            : new CGGSC(name, file, line.Int(3), line.Int(4), showOnSaves, layer, useDefaultCoordinates: false);
+            ? new CGGSC { Name = name, Filename = file, XCoord = 0, YCoord = 0, ShowOnSaves = showOnSaves, LayerOrder = layer, bUseDefaultCoordinates = true }
+            : new CGGSC { Name = name, Filename = file, XCoord = line.Int(3), YCoord = line.Int(4), ShowOnSaves = showOnSaves, LayerOrder = layer, bUseDefaultCoordinates = false };
     }
 
     protected override void Begin()

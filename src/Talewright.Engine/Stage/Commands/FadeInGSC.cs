@@ -9,23 +9,15 @@ public sealed class FadeInGSC : TweenWaitCommand, INamedCommand
 {
     private const string MusicName = "bgm";
 
-    public FadeInGSC(string name, float duration)
-    {
-        Name = name;
-        Duration = duration;
-    }
-
-    public string Name { get; }
+    public string Name { get; init; } = "";
 
     /// <summary>Seconds.</summary>
-    public float Duration { get; }
+    public float Duration { get; init; }
 
     public override bool MakeAllCGsVisible() => false;
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new FadeInGSC(line.String(1), line.Int(2) / 1000f);
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new FadeInGSC { Name = line.String(1), Duration = line.Int(2) / 1000f };
 
     protected override float WaitSeconds => Duration;
 

@@ -19,12 +19,6 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
 
     private const float ImmediateDuration = 0.01f;
 
-    public FadeOutGSC(string name, float duration)
-    {
-        Name = name;
-        Duration = duration;
-    }
-
     /// <summary>What a fade-out found and must remove when it completes.</summary>
     public enum RemoveType
     {
@@ -40,7 +34,7 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
     /// <summary>How a manager hands over the very element it is fading, in that element's position; the others stay none.</summary>
     public delegate void SetRemoveTargetDelegate(BackgroundItem? BI = null, ImageItem? II = null, UIButton? B = null, UILabel? L = null, SFXItem? S = null);
 
-    public string Name { get; }
+    public string Name { get; init; } = "";
 
     /// <summary>Seconds.</summary>
     public float Duration { get; private set; }
@@ -78,10 +72,8 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
     /// <summary>True while the managers are asked, so that a fade one ends at once before reporting what it found is completed once that is known.</summary>
     private bool bBeginning;
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new FadeOutGSC(line.String(1), line.Int(2) / 1000f);
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new FadeOutGSC { Name = line.String(1), Duration = line.Int(2) / 1000f };
 
     public void SetRemoveTarget(BackgroundItem? BI, ImageItem? II, UIButton? B, UILabel? L, SFXItem? S)
     {

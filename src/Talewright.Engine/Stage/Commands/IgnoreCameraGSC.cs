@@ -3,10 +3,10 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"ignorecamera", "cameraignore": the flag is kept; nothing happens when it runs.</summary>
-public sealed class IgnoreCameraGSC(bool ignore) : InstantCommand
+public sealed class IgnoreCameraGSC : InstantCommand
 {
-    public bool Ignore { get; } = ignore;
+    public bool Ignore { get; init; }
 
     public static GameScriptCommand Parse(ScriptLine line) =>
-        new IgnoreCameraGSC(line.Bool(1));
+        new IgnoreCameraGSC { Ignore = line.Bool(1) };
 }

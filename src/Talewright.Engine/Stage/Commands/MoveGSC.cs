@@ -8,37 +8,29 @@ namespace Talewright.Engine.Stage.Commands;
 /// <summary>"move": moves an element to a script position at a speed in canvas units per second.</summary>
 public sealed class MoveGSC : TweenWaitCommand
 {
-    public MoveGSC(string imageName, Vector2 position, int duration, int acceleration)
-    {
-        ImageName = imageName;
-        Position = position;
-        Duration = duration;
-        Acceleration = acceleration;
-    }
+    public string ImageName { get; init; } = "";
 
-    public string ImageName { get; }
-
-    public Vector2 Position { get; }
+    public Vector2 Position { get; init; }
 
     /// <summary>The speed, in canvas units per second.</summary>
-    public int Duration { get; }
+    public int Duration { get; init; }
 
     public float RealDuration { get; private set; }
 
-    public int Acceleration { get; }
+    public int Acceleration { get; init; }
 
     public string ProcessedName { get; private set; } = "";
 
     public bool bCompleted => bDone;
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new MoveGSC(
-            line.String(1),
-            new Vector2(line.Float(2), line.Float(3)),
-            line.Int(4),
-            line.Int(5));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new MoveGSC
+        {
+            ImageName = line.String(1),
+            Position = new Vector2(line.Float(2), line.Float(3)),
+            Duration = line.Int(4),
+            Acceleration = line.Int(5),
+        };
 
     public override string GetCommandSummary() => string.Create(
         CultureInfo.InvariantCulture,

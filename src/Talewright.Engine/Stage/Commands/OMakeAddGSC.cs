@@ -3,14 +3,12 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"omakeadd": names a picture for the extras gallery; nothing happens when it runs.</summary>
-public sealed class OMakeAddGSC(string name, string filename) : InstantCommand
+public sealed class OMakeAddGSC : InstantCommand
 {
-    public string Name { get; } = name;
+    public string Name { get; init; } = "";
 
-    public string Filename { get; } = filename;
+    public string Filename { get; init; } = "";
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new OMakeAddGSC(line.String(1), line.String(2));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new OMakeAddGSC { Name = line.String(1), Filename = line.String(2) };
 }

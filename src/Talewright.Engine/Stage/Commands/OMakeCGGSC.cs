@@ -11,39 +11,29 @@ public sealed class OMakeCGGSC : InstantCommand
 
     private const int MinimumFileLength = 4;
 
-    public OMakeCGGSC(string name, int xPos, int yPos, int width, int height, string defaultImage)
-    {
-        Name = name;
-        XPos = xPos;
-        YPos = yPos;
-        Width = width;
-        Height = height;
-        DefaultImage = defaultImage;
-    }
+    public string Name { get; init; } = "";
 
-    public string Name { get; }
+    public int XPos { get; init; }
 
-    public int XPos { get; }
-
-    public int YPos { get; }
+    public int YPos { get; init; }
 
     /// <summary>Kept from the script; the picture takes its texture's size.</summary>
-    public int Width { get; }
+    public int Width { get; init; }
 
-    public int Height { get; }
+    public int Height { get; init; }
 
-    public string DefaultImage { get; private set; }
+    public string DefaultImage { get; private set; } = "";
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new OMakeCGGSC(
-            line.String(1),
-            line.Int(2),
-            line.Int(3),
-            line.Int(4),
-            line.Int(5),
-            line.String(6));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new OMakeCGGSC
+        {
+            Name = line.String(1),
+            XPos = line.Int(2),
+            YPos = line.Int(3),
+            Width = line.Int(4),
+            Height = line.Int(5),
+            DefaultImage = line.String(6),
+        };
 
     protected override void Begin()
     {

@@ -3,26 +3,26 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"screencolor": the colour behind everything; it is always opaque, whatever alpha is written.</summary>
-public sealed class ScreenColorGSC(int red, int green, int blue, int alpha) : InstantCommand
+public sealed class ScreenColorGSC : InstantCommand
 {
     private const int Opaque = 255;
 
-    public int Red { get; } = red;
+    public int Red { get; init; }
 
-    public int Green { get; } = green;
+    public int Green { get; init; }
 
-    public int Blue { get; } = blue;
+    public int Blue { get; init; }
 
-    public int Alpha { get; } = alpha;
+    public int Alpha { get; init; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new ScreenColorGSC(
-            line.Int(1),
-            line.Int(2),
-            line.Int(3),
-            line.Int(4));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new ScreenColorGSC
+        {
+            Red = line.Int(1),
+            Green = line.Int(2),
+            Blue = line.Int(3),
+            Alpha = line.Int(4),
+        };
 
     protected override void Begin() => CanvasManager.Instance?.ScreenColor(Red, Green, Blue, Opaque);
 }

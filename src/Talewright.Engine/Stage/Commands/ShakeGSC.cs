@@ -9,35 +9,26 @@ public sealed class ShakeGSC : TweenWaitCommand
 
     private const float SpeedFactor = 0.25f;
 
-    public ShakeGSC(string name, int xAmount, int yAmount, int duration, int speed)
-    {
-        Name = name;
-        XAmount = xAmount;
-        YAmount = yAmount;
-        Duration = duration;
-        Speed = speed;
-    }
+    public string Name { get; init; } = "";
 
-    public string Name { get; }
+    public int XAmount { get; init; }
 
-    public int XAmount { get; }
-
-    public int YAmount { get; }
+    public int YAmount { get; init; }
 
     /// <summary>Milliseconds.</summary>
-    public int Duration { get; }
+    public int Duration { get; init; }
 
-    public int Speed { get; }
+    public int Speed { get; init; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new ShakeGSC(
-            line.String(1),
-            line.Int(2),
-            line.Int(3),
-            line.Int(4),
-            line.Int(5));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new ShakeGSC
+        {
+            Name = line.String(1),
+            XAmount = line.Int(2),
+            YAmount = line.Int(3),
+            Duration = line.Int(4),
+            Speed = line.Int(5),
+        };
 
     protected override float WaitSeconds => Duration / 1000f;
 

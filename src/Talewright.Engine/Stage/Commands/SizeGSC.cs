@@ -7,31 +7,24 @@ namespace Talewright.Engine.Stage.Commands;
 /// <summary>"size": scales an element to absolute factors over a duration.</summary>
 public sealed class SizeGSC : TweenWaitCommand
 {
-    public SizeGSC(string imageName, Vector2 multiplier, int duration)
-    {
-        ImageName = imageName;
-        Multiplier = multiplier;
-        Duration = duration;
-    }
+    public string ImageName { get; init; } = "";
 
-    public string ImageName { get; }
-
-    public Vector2 Multiplier { get; }
+    public Vector2 Multiplier { get; init; }
 
     /// <summary>Milliseconds.</summary>
-    public int Duration { get; }
+    public int Duration { get; init; }
 
     public bool bCompleted => bDone;
 
     protected override float WaitSeconds => Duration / 1000f;
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new SizeGSC(
-            line.String(1),
-            new Vector2(line.Float(2), line.Float(3)),
-            line.Int(4));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new SizeGSC
+        {
+            ImageName = line.String(1),
+            Multiplier = new Vector2(line.Float(2), line.Float(3)),
+            Duration = line.Int(4),
+        };
 
     protected override void BeginWait()
     {

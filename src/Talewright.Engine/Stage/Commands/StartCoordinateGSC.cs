@@ -3,16 +3,14 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"startcoordinate": where later CGs written without coordinates are placed.</summary>
-public sealed class StartCoordinateGSC(int xCoord, int yCoord) : InstantCommand
+public sealed class StartCoordinateGSC : InstantCommand
 {
-    public int XCoord { get; } = xCoord;
+    public int XCoord { get; init; }
 
-    public int YCoord { get; } = yCoord;
+    public int YCoord { get; init; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new StartCoordinateGSC(line.Int(1), line.Int(2));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new StartCoordinateGSC { XCoord = line.Int(1), YCoord = line.Int(2) };
 
     protected override void Begin() => CanvasManager.Instance?.SetDefaultCoordinates(XCoord, YCoord);
 }

@@ -5,16 +5,14 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"transparency": sets the alpha (0 to 255) of a background or canvas element.</summary>
-public sealed class TransparencyGSC(string name, int transparency) : InstantCommand
+public sealed class TransparencyGSC : InstantCommand
 {
-    public string Name { get; } = name;
+    public string Name { get; init; } = "";
 
-    public int Transparency { get; } = transparency;
+    public int Transparency { get; init; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new TransparencyGSC(line.String(1), line.Int(2));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TransparencyGSC { Name = line.String(1), Transparency = line.Int(2) };
 
     protected override void Begin()
     {

@@ -4,21 +4,21 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Variables.Commands;
 
 /// <summary>"copyvariable": copies a variable's value and kind into another variable.</summary>
-public sealed class CopyVariableGSC(string destination, bool destinationGlobal, string source, bool sourceGlobal) : InstantCommand
+public sealed class CopyVariableGSC : InstantCommand
 {
-    public string VariableName1 { get; } = destination;
+    public string VariableName1 { get; init; } = "";
 
-    public string VariableName2 { get; } = source;
+    public string VariableName2 { get; init; } = "";
 
-    public bool bGlobal1 { get; } = destinationGlobal;
+    public bool bGlobal1 { get; init; }
 
-    public bool bGlobal2 { get; } = sourceGlobal;
+    public bool bGlobal2 { get; init; }
 
     public static GameScriptCommand Parse(ScriptLine line)
     {
         var (destination, destinationGlobal) = VariableNames.Split(line.String(1));
         var (source, sourceGlobal) = VariableNames.Split(line.String(2));
-        return new CopyVariableGSC(destination, destinationGlobal, source, sourceGlobal);
+        return new CopyVariableGSC { VariableName1 = destination, bGlobal1 = destinationGlobal, VariableName2 = source, bGlobal2 = sourceGlobal };
     }
 
     /// <summary>

@@ -12,31 +12,25 @@ public sealed class IfGSC : InstantCommand
 {
     private const string CurrentScript = "currentscript";
 
-    public IfGSC(string operand1, bool global1, string comparator, string operand2, bool global2, string script1, string bookmark1, string script2, string bookmark2)
-    {
-        (VariableName1, bGlobal1, Comparator, VariableName2, bGlobal2) = (operand1, global1, comparator, operand2, global2);
-        (ScriptName1, BookmarkName1, ScriptName2, BookmarkName2) = (script1, bookmark1, script2, bookmark2);
-    }
+    public string VariableName1 { get; init; } = "";
 
-    public string VariableName1 { get; }
-
-    public string Comparator { get; }
+    public string Comparator { get; init; } = "";
 
     /// <summary>A variable name or a literal: a number, or a text in double quotes.</summary>
-    public string VariableName2 { get; }
+    public string VariableName2 { get; init; } = "";
 
-    public string ScriptName1 { get; }
+    public string ScriptName1 { get; init; } = "";
 
-    public string BookmarkName1 { get; }
+    public string BookmarkName1 { get; init; } = "";
 
     /// <summary>Empty when a false condition just goes on with the next line.</summary>
-    public string ScriptName2 { get; }
+    public string ScriptName2 { get; init; } = "";
 
-    public string BookmarkName2 { get; }
+    public string BookmarkName2 { get; init; } = "";
 
-    public bool bGlobal1 { get; }
+    public bool bGlobal1 { get; init; }
 
-    public bool bGlobal2 { get; }
+    public bool bGlobal2 { get; init; }
 
     public bool bResult { get; private set; }
 
@@ -46,7 +40,18 @@ public sealed class IfGSC : InstantCommand
         string Word(int index) => line.String(index);
         var (operand1, global1) = VariableNames.Split(Word(1));
         var (operand2, global2) = VariableNames.Split(Word(3));
-        return new IfGSC(operand1, global1, Word(2), operand2, global2, Word(4), Word(5), Word(7), Word(8));
+        return new IfGSC
+        {
+            VariableName1 = operand1,
+            bGlobal1 = global1,
+            Comparator = Word(2),
+            VariableName2 = operand2,
+            bGlobal2 = global2,
+            ScriptName1 = Word(4),
+            BookmarkName1 = Word(5),
+            ScriptName2 = Word(7),
+            BookmarkName2 = Word(8),
+        };
     }
 
     protected override void Begin()

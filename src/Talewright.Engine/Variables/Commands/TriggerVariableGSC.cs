@@ -6,21 +6,21 @@ namespace Talewright.Engine.Variables.Commands;
 /// "triggervariable": makes every later "variable" line that sets the variable jump to a
 /// script and bookmark. The names are used exactly as written; empty names remove the jump.
 /// </summary>
-public sealed class TriggerVariableGSC(string variableName, string scriptName, string bookmarkName) : InstantCommand
+public sealed class TriggerVariableGSC : InstantCommand
 {
-    public string VariableName { get; } = variableName;
+    public string VariableName { get; init; } = "";
 
-    public string TargetScriptName { get; } = scriptName;
+    public string TargetScriptName { get; init; } = "";
 
-    public string BookmarkName { get; } = bookmarkName;
+    public string BookmarkName { get; init; } = "";
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new TriggerVariableGSC(
-            line.String(1),
-            line.String(2),
-            line.String(3));
-    }
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TriggerVariableGSC
+        {
+            VariableName = line.String(1),
+            TargetScriptName = line.String(2),
+            BookmarkName = line.String(3),
+        };
 
     protected override void Begin() => VariableManager.Instance?.SetTrigger(VariableName, TargetScriptName, BookmarkName);
 }

@@ -16,35 +16,15 @@ public sealed class VariableGSC : InstantCommand
         VInt = 1,
     }
 
-    public VariableGSC(string varName, string value, bool local, bool global)
-        : this(varName, VariableType.VString, local, global)
-    {
-        Value_String = value;
-    }
-
-    public VariableGSC(string varName, int value, bool local, bool global)
-        : this(varName, VariableType.VInt, local, global)
-    {
-        Value_Int = value;
-    }
-
-    private VariableGSC(string varName, VariableType type, bool local, bool global)
-    {
-        VariableName = varName;
-        MyType = type;
-        bLocal = local;
-        bGlobal = global;
-    }
-
     /// <summary>The name as written, without the global marker "$".</summary>
-    public string VariableName { get; }
+    public string VariableName { get; init; } = "";
 
-    public VariableType MyType { get; }
+    public VariableType MyType { get; init; }
 
     /// <summary>The value as written, enclosing quotes included; the store removes them.</summary>
-    public string Value_String { get; } = "";
+    public string Value_String { get; init; } = "";
 
-    public int Value_Int { get; }
+    public int Value_Int { get; init; }
 
     public bool TriggerOccurred { get; private set; }
 
@@ -53,9 +33,9 @@ public sealed class VariableGSC : InstantCommand
     public string TriggerBookmark { get; private set; } = "";
 
     /// <summary>Written as "localvariable"; it behaves exactly as "variable".</summary>
-    public bool bLocal { get; }
+    public bool bLocal { get; init; }
 
-    public bool bGlobal { get; }
+    public bool bGlobal { get; init; }
 
     public static GameScriptCommand Parse(ScriptLine line) => Parse(line, local: false);
 
@@ -97,7 +77,7 @@ public sealed class VariableGSC : InstantCommand
         var (name, global) = VariableNames.Split(line.String(1));
         var value = line.String(3);
         return value.StartsWith('"')
-            ? new VariableGSC(name, value, local, global)
-            : new VariableGSC(name, line.Int(3), local, global);
+            ? new VariableGSC { VariableName = name, MyType = VariableType.VString, Value_String = value, bLocal = local, bGlobal = global }
+            : new VariableGSC { VariableName = name, MyType = VariableType.VInt, Value_Int = line.Int(3), bLocal = local, bGlobal = global };
     }
 }

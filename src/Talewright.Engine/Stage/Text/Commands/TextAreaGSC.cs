@@ -13,16 +13,14 @@ public sealed class TextAreaGSC : InstantCommand
 
     public int Height { get; init; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new TextAreaGSC
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TextAreaGSC
         {
             XPos = line.Int(1),
             YPos = line.Int(2),
             Width = line.Int(3),
             Height = line.Int(4),
         };
-    }
 
     protected override void Begin() => InGamePanel.Instance?.SetTextArea(XPos, YPos, Width, Height);
 }

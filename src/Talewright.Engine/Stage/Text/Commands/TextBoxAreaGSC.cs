@@ -13,16 +13,14 @@ public sealed class TextBoxAreaGSC : InstantCommand
 
     public int Height { get; init; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new TextBoxAreaGSC
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TextBoxAreaGSC
         {
             XPos = line.Int(1),
             YPos = line.Int(2),
             Width = line.Int(3),
             Height = line.Int(4),
         };
-    }
 
     protected override void Begin() => InGamePanel.Instance?.SetTextBoxArea(XPos, YPos, Width, Height);
 }

@@ -13,16 +13,14 @@ public sealed class TextColorGSC : InstantCommand
 
     public byte Alpha { get; init; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new TextColorGSC
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TextColorGSC
         {
             Red = line.Byte(1),
             Green = line.Byte(2),
             Blue = line.Byte(3),
             Alpha = line.Byte(4),
         };
-    }
 
     protected override void Begin() => InGamePanel.Instance?.SetTextColor(Red, Green, Blue, Alpha);
 }

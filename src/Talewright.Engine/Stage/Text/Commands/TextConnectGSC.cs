@@ -4,7 +4,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"textconnect": types more text onto the same page.</summary>
-public sealed class TextConnectGSC(string dialogue) : TypedTextCommand(dialogue)
+public sealed class TextConnectGSC : TypedTextCommand
 {
     private const string KeywordAndTwoSpaces = "textconnect  ";
 
@@ -18,7 +18,7 @@ public sealed class TextConnectGSC(string dialogue) : TypedTextCommand(dialogue)
     public static GameScriptCommand Parse(ScriptLine line)
     {
         var dialogue = line.String(1);
-        return new TextConnectGSC(line.Text.StartsWith(KeywordAndTwoSpaces, StringComparison.Ordinal) ? " " + dialogue : dialogue);
+        return new TextConnectGSC { Dialogue = line.Text.StartsWith(KeywordAndTwoSpaces, StringComparison.Ordinal) ? " " + dialogue : dialogue };
     }
 
     public override string AddToLog() => ProcessVariableNamesInString(Dialogue);

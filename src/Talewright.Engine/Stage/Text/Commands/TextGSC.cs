@@ -5,10 +5,10 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"text": starts a new page and types the line onto it.</summary>
-public sealed class TextGSC(string dialogue) : TypedTextCommand(dialogue)
+public sealed class TextGSC : TypedTextCommand
 {
     public static GameScriptCommand Parse(ScriptLine line) =>
-        new TextGSC(line.String(1));
+        new TextGSC { Dialogue = line.String(1) };
 
     public override string AddToLog() => "\n" + ProcessVariableNamesInString(Dialogue);
 

@@ -8,9 +8,8 @@ public sealed class TextShadowColorGSC : InstantCommand
 {
     public Color ShadowColor { get; init; }
 
-    public static GameScriptCommand Parse(ScriptLine line)
-    {
-        return new TextShadowColorGSC
+    public static GameScriptCommand Parse(ScriptLine line) =>
+        new TextShadowColorGSC
         {
             ShadowColor = Color.FromBytes(
                 line.Byte(1),
@@ -18,7 +17,6 @@ public sealed class TextShadowColorGSC : InstantCommand
                 line.Byte(3),
                 line.Byte(4)),
         };
-    }
 
     protected override void Begin() => InGamePanel.Instance?.SetTextShadowColor(ShadowColor);
 }

@@ -11,12 +11,12 @@ namespace Talewright.Engine.Stage.Text.Commands;
 /// mode a quarter of a second, in auto mode until typed, voiced and a fixed delay has passed,
 /// in normal play until typed or tapped.
 /// </summary>
-public abstract class TypedTextCommand(string dialogue) : GameScriptCommand, IAutoModeText
+public abstract class TypedTextCommand : GameScriptCommand, IAutoModeText
 {
     /// <summary>Before this much of a line has run, taps are not looked at.</summary>
     private const float MinimumLineTime = 0.25f;
 
-    public string Dialogue { get; } = dialogue;
+    public string Dialogue { get; init; } = "";
 
     public bool bDone { get; set; }
 
