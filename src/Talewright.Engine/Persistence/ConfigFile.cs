@@ -18,7 +18,11 @@ public static class ConfigFile
 
     private static readonly XmlWriterSettings WriterSettings = new() { Encoding = new UTF8Encoding(false), Indent = true, NewLineChars = "\n" };
 
-    public static byte[] Write(GameOptions options, IEnumerable<Variable> globals)
+    /// <summary>
+    /// The file's bytes. A global holding characters that XML cannot hold is written with
+    /// U+FFFD in their place and its name is added to <paramref name="replacedIn"/>.
+    /// </summary>
+    public static byte[] Write(GameOptions options, IEnumerable<Variable> globals, ISet<string> replacedIn)
     {
         var ints = new XElement("IntVariables");
         var strings = new XElement("StringVariables");
@@ -27,10 +31,10 @@ public static class ConfigFile
             switch (variable)
             {
                 case VariableInt integer:
-                    ints.Add(VariableElement("GlobalInt", integer, "CurrentValue", EncodeInt(integer.Value)));
+                    ints.Add(WritableElement(VariableElement("GlobalInt", integer, "CurrentValue", EncodeInt(integer.Value)), variable.Name, replacedIn));
                     break;
                 case VariableString text:
-                    strings.Add(VariableElement("GlobalString", text, "Value", text.Value));
+                    strings.Add(WritableElement(VariableElement("GlobalString", text, "Value", text.Value), variable.Name, replacedIn));
                     break;
             }
         }
@@ -104,6 +108,16 @@ public static class ConfigFile
         return Enum.GetNames<GameOptions.Language>().Contains(text, StringComparer.Ordinal)
             ? Enum.Parse<GameOptions.Language>(text)
             : throw new SnapshotFormatException("attribute VoiceLanguage of " + RootName + ": \"" + text + "\" is not a voice language");
+    }
+
+    private static XElement WritableElement(XElement element, string variableName, ISet<string> replacedIn)
+    {
+        if (XmlSafeText.CleanTree(element))
+        {
+            replacedIn.Add(variableName);
+        }
+
+        return element;
     }
 
     private static XElement VariableElement(string elementName, Variable variable, string valueName, string value) => new(

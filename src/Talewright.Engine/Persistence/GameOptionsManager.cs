@@ -25,6 +25,8 @@ public sealed class GameOptionsManager : Component
     /// <summary>The globals written to the file; the store's global map once it is handed over.</summary>
     public Dictionary<string, Variable> GlobalVariableMap { get; private set; } = new(StringComparer.Ordinal);
 
+    private readonly HashSet<string> replacementsReported = new(StringComparer.Ordinal);
+
     /// <summary>How often the configuration file has been written.</summary>
     public int SaveCount { get; private set; }
 
@@ -130,9 +132,12 @@ public sealed class GameOptionsManager : Component
     {
         SaveCount++;
         var path = ConfigPath;
+        var replacedIn = new HashSet<string>(StringComparer.Ordinal);
+        var bytes = ConfigFile.Write(Options!, GlobalsToWrite(), replacedIn);
+        ReportReplacements(replacedIn);
         try
         {
-            AtomicFile.WriteAllBytes(path, ConfigFile.Write(Options!, GlobalsToWrite()));
+            AtomicFile.WriteAllBytes(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -222,6 +227,15 @@ public sealed class GameOptionsManager : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Config file " + path + " cannot be used: " + problem + "; it could not be kept (" + e.Message + ") and the defaults are written.");
+        }
+    }
+
+    /// <summary>Each global is reported once a run, however often the file is written again.</summary>
+    private void ReportReplacements(IEnumerable<string> variableNames)
+    {
+        foreach (var name in variableNames.Where(replacementsReported.Add))
+        {
+            Log.Warning("Global variable " + name + " holds characters that XML cannot hold; they are written as U+FFFD.");
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
+using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Storage;
 
 namespace Talewright.Engine.Persistence;
@@ -58,6 +59,7 @@ public sealed class Snapshot
             section.WriteElement(root);
         }
 
+        ReplaceUnwritableCharacters(root);
         using var stream = new MemoryStream();
         using (var writer = XmlWriter.Create(stream, WriterSettings))
         {
@@ -66,4 +68,25 @@ public sealed class Snapshot
 
         return stream.ToArray();
     }
+
+    /// <summary>A save is never refused: what XML cannot hold is replaced, with one warning per section.</summary>
+    private static void ReplaceUnwritableCharacters(XElement root)
+    {
+        if (root.Attribute("Name") is { } name && !XmlSafeText.IsWritable(name.Value))
+        {
+            name.Value = XmlSafeText.Clean(name.Value);
+            WarnOfReplacement(RootName);
+        }
+
+        foreach (var section in root.Elements())
+        {
+            if (XmlSafeText.CleanTree(section))
+            {
+                WarnOfReplacement(section.Name.LocalName);
+            }
+        }
+    }
+
+    private static void WarnOfReplacement(string section) =>
+        Log.Warning("Save section " + section + " holds characters that XML cannot hold; they are written as U+FFFD.");
 }
