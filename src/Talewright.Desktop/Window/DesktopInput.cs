@@ -102,7 +102,11 @@ public sealed class DesktopInput
         typed.Clear();
         for (var codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
         {
-            typed.Append(char.ConvertFromUtf32(codepoint));
+            // A code point that is no character (a surrogate, beyond U+10FFFF) is dropped, not converted.
+            if (Rune.IsValid(codepoint))
+            {
+                typed.Append(char.ConvertFromUtf32(codepoint));
+            }
         }
 
         // The input field deletes on a backspace character; holding the key repeats it.

@@ -4,16 +4,16 @@ namespace Talewright.Engine.Platform.Ui;
 
 /// <summary>
 /// A single-line text entry. A press on it gives it the focus (<see cref="Focus"/> does too);
-/// while focused it takes the typed characters up to <see cref="CharacterLimit"/> (a backspace
-/// character removes the last one; other control characters are ignored). Submitting, or a
-/// press anywhere else, ends the edit. Its text element shows the text, and its placeholder
-/// shows while the text is empty.
+/// while focused it takes the typed characters up to <see cref="CharacterLimit"/> text
+/// elements (a backspace character removes the last one whole; control characters and
+/// whatever is not valid text are dropped). Submitting, or a press anywhere else, ends the
+/// edit. Its text element shows the text, and its placeholder shows while the text is empty.
 /// </summary>
 public sealed class InputField : PointerTarget
 {
     private string text = "";
 
-    /// <summary>Raised after each change of the text, with the new text.</summary>
+    /// <summary>Raised after each change of the text, with the new text: once for a frame's typing.</summary>
     public event Action<string>? ValueChanged;
 
     /// <summary>Raised with the text when an edit ends.</summary>
@@ -23,7 +23,7 @@ public sealed class InputField : PointerTarget
 
     public Graphic? Placeholder { get; set; }
 
-    /// <summary>The most characters the text may hold; 0 for no limit.</summary>
+    /// <summary>The most text elements (characters as a reader counts them) the text may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
     public bool IsFocused => PointerDispatcher.FocusedInputField == this;
@@ -33,7 +33,7 @@ public sealed class InputField : PointerTarget
         get => text;
         set
         {
-            var limited = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+            var limited = TextElementEditor.Limited(value, CharacterLimit);
             if (limited == text)
             {
                 return;
@@ -60,17 +60,14 @@ public sealed class InputField : PointerTarget
 
     internal void Type(string typed)
     {
-        foreach (var character in typed)
+        if (typed.Length == 0)
         {
-            if (character == '\b')
-            {
-                Text = text.Length > 0 ? text[..^1] : text;
-            }
-            else if (!char.IsControl(character) && (CharacterLimit <= 0 || text.Length < CharacterLimit))
-            {
-                Text = text + character;
-            }
+            return;
         }
+
+        var editor = new TextElementEditor(text, CharacterLimit);
+        editor.Type(typed);
+        Text = editor.ToString();
     }
 
     internal void EndEdit() => EditEnded?.Invoke(text);

@@ -32,7 +32,7 @@ public class InputFieldTests
         Assert.True(field.IsFocused);
         Assert.Equal("hi", field.Text);
         Assert.Equal("hi", field.TextComponent!.Text);
-        Assert.Equal(new[] { "h", "hi" }, changes);
+        Assert.Equal(new[] { "hi" }, changes);
         Assert.False(placeholder.Enabled);
     }
 
@@ -45,7 +45,47 @@ public class InputFieldTests
         ui.Type("\b\bp!");
 
         Assert.Equal("help!", field.Text);
-        Assert.Equal(new[] { "h", "he", "hel", "hell", "hello", "hell", "hel", "help", "help!" }, changes);
+        Assert.Equal(new[] { "hello", "help!" }, changes);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "Ann😀", "\b" }, "Ann")]
+    [InlineData(4, new[] { "Ann😀x" }, "Ann😀")]
+    [InlineData(3, new[] { "Ann😀" }, "Ann")]
+    [InlineData(4, new[] { "Ann", "😀" }, "Ann😀")]
+    [InlineData(2, new[] { "👨‍👩‍👧🇯🇵", "\b" }, "👨‍👩‍👧")]
+    [InlineData(2, new[] { "e\u0301x", "\b" }, "e\u0301")]
+    public void The_limit_and_backspace_count_whole_characters_and_what_is_not_text_is_dropped(int limit, string[] typings, string expected)
+    {
+        field.CharacterLimit = limit;
+        field.Focus();
+
+        foreach (var typed in typings)
+        {
+            ui.Type(typed);
+        }
+
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void Typed_input_that_is_not_text_is_dropped()
+    {
+        field.CharacterLimit = 0;
+        field.Focus();
+
+        // Lone surrogates cannot be written in attribute data, so the input is built here.
+        ui.Type(string.Concat("a", ((char)0xD800).ToString(), "b", ((char)0xDC00).ToString(), "c\u0001d\uffffe\u007f\ufdd0"));
+
+        Assert.Equal("abcde", field.Text);
+    }
+
+    [Fact]
+    public void A_text_set_over_the_limit_keeps_whole_characters()
+    {
+        field.CharacterLimit = 4;
+        field.Text = "Ann😀x";
+        Assert.Equal("Ann😀", field.Text);
     }
 
     [Fact]
