@@ -10,6 +10,10 @@ namespace Talewright.Engine.Game;
 public static class ManifestReader
 {
     public static readonly string[] SceneNames = { "Startup", "Title", "Game" };
+
+    /// <summary>The longest id: it names a folder, and file systems allow 255 bytes for one.</summary>
+    public const int MaxIdLength = 100;
+
     private static readonly string[] RootFields = { "id", "title", "startingScript", "scripts", "firstScene", "preload", "fonts" };
     private static readonly string[] FontFields = { "name", "file" };
     private static readonly string[] ScriptFields = { "name", "file", "mobileFile", "next", "useInSaveGames" };
@@ -53,7 +57,7 @@ public static class ManifestReader
             RejectUnknown(root, RootFields, "");
             var scripts = Scripts(Required(root, "scripts", JsonValueKind.Array, ""));
             var manifest = new GameManifest(
-                String(root, "id", ""),
+                Id(root),
                 String(root, "title", ""),
                 String(root, "startingScript", ""),
                 scripts,
@@ -62,6 +66,28 @@ public static class ManifestReader
                 OptionalFonts(root));
             CheckReferences(manifest);
             return manifest;
+        }
+
+        /// <summary>The id names the data directory, so it is one folder name that every file system takes.</summary>
+        private string Id(JsonElement root)
+        {
+            var id = String(root, "id", "");
+            if (id.Length > MaxIdLength)
+            {
+                Fail("id", $"must not be longer than {MaxIdLength} characters");
+            }
+
+            if (!id.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_'))
+            {
+                Fail("id", "may hold only letters, digits, '.', '-' and '_'");
+            }
+
+            if (id is "." or "..")
+            {
+                Fail("id", "must be a name, not \".\" or \"..\"");
+            }
+
+            return id;
         }
 
         private List<ScriptEntry> Scripts(JsonElement array)

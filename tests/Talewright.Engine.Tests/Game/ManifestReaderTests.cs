@@ -22,12 +22,26 @@ public class ManifestReaderTests
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "fonts": [{ "name": "A", "file": "a.ttf" }, { "name": "a", "file": "b.ttf" }] }""", "fonts[1].name: a second font is named \"a\"")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "fonts": [{ "name": "A", "file": "../a.ttf" }] }""", "fonts[0].file: \"../a.ttf\" must be a path inside the game folder or a system font's name")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "fonts": [{ "name": "A" }] }""", "fonts[0].file: is missing")]
+    [InlineData("""{ "id": "../../x", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: may hold only letters, digits, '.', '-' and '_'")]
+    [InlineData("""{ "id": "/tmp/x", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: may hold only letters, digits, '.', '-' and '_'")]
+    [InlineData("""{ "id": "a\u0000b", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: may hold only letters, digits, '.', '-' and '_'")]
+    [InlineData("""{ "id": "..", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: must be a name, not \".\" or \"..\"")]
+    [InlineData("""{ "id": ".", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: must be a name, not \".\" or \"..\"")]
+    [InlineData("""{ "id": "LONG", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: must not be longer than 100 characters")]
     public void A_manifest_that_cannot_be_played_names_the_file_and_the_field(string manifest, string problem)
     {
-        using var game = new TempGame(manifest.Replace("SCRIPT", Script), ("main.txt", "hold"));
+        using var game = new TempGame(manifest.Replace("SCRIPT", Script).Replace("LONG", new string('x', 101)), ("main.txt", "hold"));
         var error = Assert.Throws<GameFolderException>(() => GameFolder.Load(game.Root));
         Assert.StartsWith(game.Path("game.json") + ": ", error.Message);
         Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void An_id_of_a_hundred_letters_digits_dots_dashes_and_underscores_is_taken()
+    {
+        var id = "My.game-2_" + new string('x', 90);
+        using var game = new TempGame("{ \"id\": \"" + id + "\", \"title\": \"T\", \"startingScript\": \"main\", \"scripts\": [" + Script + "] }", ("main.txt", "hold"));
+        Assert.Equal(id, GameFolder.Load(game.Root).Manifest.Id);
     }
 
     [Fact]
