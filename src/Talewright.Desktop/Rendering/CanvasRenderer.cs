@@ -8,7 +8,7 @@ using Texture = Talewright.Engine.Platform.Graphics.Texture;
 namespace Talewright.Desktop.Rendering;
 
 /// <summary>
-/// Draws canvases back to front into the letterboxed canvas area: images, raw images and
+/// Draws a canvas into the letterboxed canvas area: images, raw images and
 /// texts, each through its own scale and rotation, clipped by the masks above it. Everything
 /// is drawn in "layout space": canvas units from the top left, y downward, mapped to window
 /// pixels by one matrix per element. The graphics are gathered into one reused list, so a
@@ -23,36 +23,25 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
 
     private readonly List<Graphic> graphics = new();
 
-    /// <summary>Draws the canvases from <paramref name="first"/> up to, not including, <paramref name="end"/>.</summary>
-    public void Draw(IReadOnlyList<Canvas> inDrawOrder, int first, int end, Letterbox letterbox)
+    /// <summary>Draws one canvas's graphics, back to front, each clipped by the masks above it.</summary>
+    public void Draw(Canvas canvas, Letterbox letterbox, Scissor scissor)
     {
         var viewport = PixelRect.Of(letterbox.Viewport.Position, letterbox.Viewport.Size);
-        PixelRect? scissor = null;
-        for (var i = first; i < end; i++)
+        graphics.Clear();
+        canvas.CollectGraphics(graphics);
+        foreach (var graphic in graphics)
         {
-            graphics.Clear();
-            inDrawOrder[i].CollectGraphics(graphics);
-            foreach (var graphic in graphics)
+            var clip = ClipOf(graphic, letterbox, viewport);
+            if (clip.Width <= 0 || clip.Height <= 0)
             {
-                var clip = ClipOf(graphic, letterbox, viewport);
-                if (clip.Width <= 0 || clip.Height <= 0)
-                {
-                    continue;
-                }
-
-                // Each change of the scissor ends a batch of drawing, so it changes only with the clip.
-                if (clip != scissor)
-                {
-                    Raylib.BeginScissorMode(clip.X, clip.Y, clip.Width, clip.Height);
-                    scissor = clip;
-                }
-
-                DrawGraphic(graphic, letterbox);
+                continue;
             }
+
+            scissor.Set(clip);
+            DrawGraphic(graphic, letterbox);
         }
 
         graphics.Clear();
-        Raylib.EndScissorMode();
     }
 
     /// <summary>The canvas area cut down by every mask above the graphic (a turned mask clips to its bounds).</summary>

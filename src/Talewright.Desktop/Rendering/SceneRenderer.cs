@@ -2,27 +2,24 @@ using Raylib_cs;
 using Talewright.Desktop.Window;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Ui;
-using Talewright.Engine.Stage.Backgrounds;
+using Talewright.Engine.Stage.Drawing;
 
 namespace Talewright.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame back to front into the letterboxed canvas area: the canvases behind the
-/// backgrounds (the screen colour), the background sprites, the transition image, then every
-/// other canvas.
+/// Draws a frame into the letterboxed canvas area, item by item in the order of the engine's
+/// <see cref="DrawList"/>. Sprites and the wipe are clipped to the canvas area, canvas
+/// graphics by their masks too.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Canvases ordered below the first background's order are the backdrop the backgrounds cover.</summary>
-    public const int BackdropSortingOrderLimit = -300;
-
     private readonly TextureCache textures = new();
     private readonly FontLibrary fonts = new();
     private readonly CanvasRenderer canvases;
     private readonly SpriteRenderer sprites;
     private readonly TransitionRenderer transition;
-    private readonly List<Canvas> canvasOrder = new();
-    private readonly List<SceneSprite> spriteOrder = new();
+    private readonly DrawList drawList = new();
+    private readonly Scissor scissor = new();
 
     public SceneRenderer()
     {
@@ -37,21 +34,27 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene, Letterbox letterbox)
     {
         textures.FreeReleased();
-        Canvas.CollectInDrawOrder(scene, canvasOrder);
-        var inOrder = canvasOrder;
-        var backdropEnd = BackdropEnd(inOrder);
-        canvases.Draw(inOrder, 0, backdropEnd, letterbox);
+        drawList.Collect(scene);
         var viewport = PixelRect.Of(letterbox.Viewport.Position, letterbox.Viewport.Size);
-        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        SceneSprite.CollectInDrawOrder(scene, spriteOrder);
-        sprites.Draw(spriteOrder, letterbox);
-        if (TransitionManager.Instance is { } transitionManager)
+        foreach (var item in drawList.Items)
         {
-            transition.Draw(transitionManager, letterbox);
+            switch (item.Kind)
+            {
+                case DrawItemKind.Canvas:
+                    canvases.Draw(item.Canvas!, letterbox, scissor);
+                    break;
+                case DrawItemKind.Sprite:
+                    scissor.Set(viewport);
+                    sprites.Draw(item.Sprite!, letterbox);
+                    break;
+                case DrawItemKind.Wipe:
+                    scissor.Set(viewport);
+                    transition.Draw(item.WipeImage!, item.Wipe!, letterbox);
+                    break;
+            }
         }
 
-        Raylib.EndScissorMode();
-        canvases.Draw(inOrder, backdropEnd, inOrder.Count, letterbox);
+        scissor.End();
     }
 
     public void Dispose()
@@ -59,17 +62,5 @@ public sealed class SceneRenderer : IDisposable
         transition.Dispose();
         textures.Dispose();
         fonts.Dispose();
-    }
-
-    /// <summary>The canvases come sorted by order, so the backdrop is the run at the front.</summary>
-    private static int BackdropEnd(IReadOnlyList<Canvas> inOrder)
-    {
-        var end = 0;
-        while (end < inOrder.Count && inOrder[end].SortingOrder < BackdropSortingOrderLimit)
-        {
-            end++;
-        }
-
-        return end;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Talewright.Desktop.Window;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Stage.Backgrounds;
 
 namespace Talewright.Desktop.Rendering;
@@ -66,10 +67,8 @@ public sealed class TransitionRenderer : IDisposable
         flipLocation = Raylib.GetShaderLocation(shader, "flip");
     }
 
-    public void Draw(TransitionManager manager, Letterbox letterbox)
+    public void Draw(RawImage image, TransitionEffect effect, Letterbox letterbox)
     {
-        var image = manager.Img;
-        var effect = manager.Transition;
         if (effect.ShownTexture is not { } shown || !image.IsActiveAndEnabled || image.Color.A <= 0)
         {
             return;

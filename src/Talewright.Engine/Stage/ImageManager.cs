@@ -18,7 +18,7 @@ public sealed partial class ImageManager : Component
     public const string BackgroundRenderLayer = "Background";
 
     /// <summary>The first background gets this order; each later one, one more per background still there.</summary>
-    private const int FirstSortingOrder = -300;
+    public const int FirstSortingOrder = -300;
 
     private const float AreaHeight = 720f;
 
