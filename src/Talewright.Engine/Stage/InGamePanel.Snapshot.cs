@@ -57,10 +57,15 @@ public sealed partial class InGamePanel
         TextColor = igps.TextColor;
     }
 
+    /// <summary>A game saved without a skin gets the default window back, not the skin set since.</summary>
     private void RestoreSkin(string skinName)
     {
         TextBoxSkinFilename = skinName;
-        if (skinName.Length > 0 && ResourceManager.Instance?.Load(skinName) is Texture texture)
+        if (skinName.Length == 0)
+        {
+            TextBox.Texture = DefaultSkin;
+        }
+        else if (ResourceManager.Instance?.Load(skinName) is Texture texture)
         {
             SetTextBoxSkin(texture, skinName);
         }

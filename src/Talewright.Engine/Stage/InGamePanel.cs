@@ -48,6 +48,9 @@ public sealed partial class InGamePanel : Component
 
     public TextFont? DefaultFont { get; init; }
 
+    /// <summary>What the window shows while no skin is set; also after loading a game saved without one.</summary>
+    public Texture? DefaultSkin { get; init; }
+
     public int CurrentTextSize { get; private set; }
 
     public string TextBoxSkinFilename { get; private set; } = "";
@@ -78,6 +81,7 @@ public sealed partial class InGamePanel : Component
         SetTextFont(DefaultFont);
         TextSize = CurrentTextSize = InitialTextSize;
         TextColor = Color.White;
+        TextBox.Texture = DefaultSkin;
         SetActive(false);
     }
 

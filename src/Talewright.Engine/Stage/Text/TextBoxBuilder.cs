@@ -32,6 +32,7 @@ public static class TextBoxBuilder
             TextBoxImageItem = window.SceneObject.AddComponent<ImageItem>(),
             TextBoxLabel = BuildLabel(canvasObject),
             DefaultFont = fonts.GetFont(gameFonts.Count > 0 ? gameFonts[0].Name : DefaultFontName),
+            DefaultSkin = DefaultTextBoxSkin.Texture,
         };
         return scene.CreateObject("InGamePanel", canvasObject).AddComponent(panel);
     }
@@ -55,7 +56,7 @@ public static class TextBoxBuilder
         var window = canvasObject.Scene.CreateObject(CanvasManager.TextBoxName, canvasObject).AddComponent<UiImage>();
         var rect = window.RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(1280, 200);
+        rect.SizeDelta = new Vector2(DefaultTextBoxSkin.Width, DefaultTextBoxSkin.Height);
         return window;
     }
 

@@ -63,4 +63,55 @@ public class TextFontAndSkinTests
         Assert.Equal((4, 4), (Panel.TextBox.Texture!.Width, Panel.TextBox.Texture.Height));
         Assert.Equal(new[] { "Text box skin not found: missing" }, story.Messages.Where(m => m.Contains("skin")));
     }
+
+    [Fact]
+    public void Without_a_skin_the_window_is_a_dark_translucent_panel_with_a_thin_light_border()
+    {
+        using var story = Play("hold");
+        var skin = Panel.TextBox.Texture!;
+        Assert.Same(DefaultTextBoxSkin.Texture, skin);
+        Assert.Equal(new System.Numerics.Vector2(skin.Width, skin.Height), Panel.TextBox.RectTransform.SizeDelta);
+
+        (int R, int G, int B, int A) At(int x, int y)
+        {
+            var i = ((y * skin.Width) + x) * 4;
+            return (skin.Rgba[i], skin.Rgba[i + 1], skin.Rgba[i + 2], skin.Rgba[i + 3]);
+        }
+
+        foreach (var (x, y) in new[] { (640, 100), (640, 9), (14, 100) })
+        {
+            var inside = At(x, y);
+            Assert.True(inside.R + inside.G + inside.B < 150, "dark inside at " + (x, y));
+            Assert.InRange(inside.A, 150, 240);
+        }
+
+        foreach (var (x, y) in new[] { (640, 6), (640, 193), (6, 100) })
+        {
+            var border = At(x, y);
+            Assert.True(border.R > 200 && border.G > 200 && border.B > 200 && border.A > 200, "light border at " + (x, y));
+        }
+
+        Assert.Equal(0, At(0, 0).A);
+        Assert.Equal(0, At(1279, 199).A);
+    }
+
+    [Fact]
+    public void A_skin_replaces_the_default_window_and_a_game_saved_without_a_skin_gets_it_back()
+    {
+        using var game = new TempGame("{}");
+        Directory.CreateDirectory(game.Path("assets"));
+        File.WriteAllBytes(game.Path("assets/frame.jpg"), JpegEncoder.EncodeRgba(new byte[4 * 4 * 4], 4, 4));
+        using var story = PlayWithAssets("hold", game.Root);
+        story.Step(2);
+        var withoutSkin = Panel.GetSnapshot();
+        Panel.SetTextBoxSkin((Texture)ResourceManager.Instance!.Load("frame")!, "frame");
+        var withSkin = Panel.GetSnapshot();
+        Assert.Equal(4, Panel.TextBox.Texture!.Width);
+
+        Panel.SetSnapshot(withoutSkin);
+        Assert.Equal(("", DefaultTextBoxSkin.Texture), (Panel.TextBoxSkinFilename, Panel.TextBox.Texture));
+
+        Panel.SetSnapshot(withSkin);
+        Assert.Equal(("frame", 4), (Panel.TextBoxSkinFilename, Panel.TextBox.Texture!.Width));
+    }
 }
