@@ -1,3 +1,4 @@
+using Talewright.Desktop.Files;
 using Talewright.Desktop.Packaging;
 using Talewright.Desktop.Window;
 using Talewright.Engine.Game;
@@ -52,7 +53,11 @@ public static class Cli
         catch (CommandLineException e)
         {
             error.WriteLine("talewright: " + e.Message);
-            error.WriteLine($"Try \"{helpCommand}\".");
+            if (e.SuggestHelp)
+            {
+                error.WriteLine($"Try \"{helpCommand}\".");
+            }
+
             return UsageError;
         }
         catch (Exception e) when (e is GameFolderException or InputScriptException or WindowUnavailableException or PackageException)
@@ -77,14 +82,16 @@ public static class Cli
     private static int Run(RunOptions options, TextWriter error)
     {
         var game = GameFolder.Load(options.GamePath);
-        var events = options.InputFile is null ? null : InputScript.Load(options.InputFile);
+        var events = options.InputFile is null ? null : InputScript.Parse(RunFiles.ReadInput(options.InputFile), options.InputFile);
         if (options.SceneName is not null && !ManifestReader.SceneNames.Contains(options.SceneName))
         {
             throw new CommandLineException($"--scene must be one of {string.Join(", ", ManifestReader.SceneNames)}");
         }
 
-        DataDirectory.Use(options.DataDirectory ?? DataDirectory.DefaultFor(game.Manifest.Id));
-        using var fileSink = options.LogFile is null ? null : new FileLogSink(options.LogFile);
+        var dataDirectory = options.DataDirectory ?? DataDirectory.DefaultFor(game.Manifest.Id);
+        RunFiles.PrepareDataDirectory(dataDirectory, named: options.DataDirectory is not null);
+        DataDirectory.Use(dataDirectory);
+        using var fileSink = options.LogFile is null ? null : RunFiles.OpenLog(options.LogFile);
         Log.ClearSinks();
         Log.AddSink(new ConsoleLogSink());
         if (fileSink is not null)

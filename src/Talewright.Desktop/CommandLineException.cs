@@ -1,4 +1,10 @@
 namespace Talewright.Desktop;
 
-/// <summary>A command line that cannot be understood; the message says what is wrong.</summary>
-public sealed class CommandLineException(string message) : Exception(message);
+/// <summary>
+/// A command line that cannot be understood or whose paths cannot serve; the message says
+/// what is wrong. A mistaken path needs no pointer to the help.
+/// </summary>
+public sealed class CommandLineException(string message, bool suggestHelp = true) : Exception(message)
+{
+    public bool SuggestHelp { get; } = suggestHelp;
+}

@@ -116,13 +116,18 @@ public sealed class DesktopHost : Host
 
     private void OpenWindow()
     {
+        if (!DisplayServer.IsReachable())
+        {
+            throw new WindowUnavailableException(DisplayServer.Unavailable);
+        }
+
         // raylib's own chatter would mix with the game's log on the console.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new WindowUnavailableException("cannot open the window; is a display available?");
+            throw new WindowUnavailableException("cannot open a window on this display");
         }
 
         // Escape belongs to the game; closing the window is the way out.

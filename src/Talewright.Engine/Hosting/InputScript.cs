@@ -10,7 +10,8 @@ namespace Talewright.Engine.Hosting;
 /// </summary>
 public static class InputScript
 {
-    public static IReadOnlyList<InputEvent> Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Far longer than any event needs, typed text included.</summary>
+    public const int LongestLine = 65536;
 
     public static IReadOnlyList<InputEvent> Parse(string text, string fileName)
     {
@@ -18,6 +19,11 @@ public static class InputScript
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
+            if (lines[i].Length > LongestLine)
+            {
+                throw new InputScriptException($"{fileName}:{i + 1}: the line is longer than {LongestLine} characters");
+            }
+
             var content = StripComment(lines[i]).Trim();
             if (content.Length > 0)
             {
