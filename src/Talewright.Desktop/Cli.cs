@@ -106,7 +106,7 @@ public static class Cli
             return RunWindow(options, game.Manifest.Title, scenes, sceneName, events, error);
         }
 
-        var host = new HeadlessHost(scenes.Build, events, options.TimeStep);
+        var host = new HeadlessHost(scenes.Build, events, options.HeadlessTimeStep);
         host.Start(sceneName);
         host.Run(options.Frames!.Value);
         host.Stop();
@@ -123,6 +123,7 @@ public static class Cli
             Frames = options.Frames,
             Events = events ?? [],
             Screenshots = options.Screenshots,
+            FixedTimeStep = options.WindowTimeStep,
         });
         host.Run(sceneName);
         var missing = options.Screenshots.Where(shot => !host.ScreenshotsWritten.Contains(shot)).ToList();

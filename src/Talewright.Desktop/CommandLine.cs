@@ -28,7 +28,10 @@ public static class CommandLine
         Options:
           --headless          run without a window, on a fixed clock, silently
           --frames N          stop after N frames (required with --headless)
-          --dt SECONDS        headless: the time step of one frame (default 0.016667)
+          --dt SECONDS        the clock's step per frame (default 0.016667): headless
+                              runs and window runs with --dt, --input or --screenshot
+                              advance by it each frame, other window runs follow the
+                              real clock
           --input FILE        events to play, one per line ("FRAME EVENT ..."), in the
                               window on top of the real keyboard and mouse:
                                 30 click X Y           pointer down at 30, up at 31

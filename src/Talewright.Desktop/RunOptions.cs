@@ -1,4 +1,5 @@
 using Talewright.Desktop.Window;
+using Talewright.Engine.Hosting;
 
 namespace Talewright.Desktop;
 
@@ -11,7 +12,17 @@ public sealed record RunOptions
 
     public int? Frames { get; init; }
 
-    public float TimeStep { get; init; } = 1f / 60f;
+    /// <summary>The step given with --dt; none when it was not given.</summary>
+    public float? TimeStep { get; init; }
+
+    public float HeadlessTimeStep => TimeStep ?? HeadlessHost.DefaultTimeStep;
+
+    /// <summary>
+    /// A scripted window run (an input file, screenshots or a step of its own) runs on a fixed
+    /// clock, so that it lands on the same frames on a slow or busy machine; none runs on the real clock.
+    /// </summary>
+    public float? WindowTimeStep =>
+        TimeStep ?? (InputFile is not null || Screenshots.Count > 0 ? HeadlessHost.DefaultTimeStep : null);
 
     public string? InputFile { get; init; }
 

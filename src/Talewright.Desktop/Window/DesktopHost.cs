@@ -11,7 +11,7 @@ namespace Talewright.Desktop.Window;
 /// <summary>
 /// Plays the game in a resizable raylib window: the 1280 x 720 canvas scaled to fit with black
 /// bars, keyboard and mouse (and the events of an input file) as input, a frame every 1/60 s unless the game asks for another
-/// rate. F11 and Alt+Enter switch between full screen and the window.
+/// rate, on the real clock or a fixed step. F11 and Alt+Enter switch between full screen and the window.
 /// </summary>
 public sealed class DesktopHost : Host
 {
@@ -51,7 +51,7 @@ public sealed class DesktopHost : Host
             Start(sceneName);
             while (!ShouldEnd())
             {
-                RunFrame(MathF.Min(Raylib.GetFrameTime(), LongestFrame));
+                RunFrame(options.FixedTimeStep ?? MathF.Min(Raylib.GetFrameTime(), LongestFrame));
             }
 
             Stop();

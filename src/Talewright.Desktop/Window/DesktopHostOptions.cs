@@ -22,6 +22,9 @@ public sealed record DesktopHostOptions
     /// <summary>Input-file events, played at their frame numbers on top of the real keyboard and mouse.</summary>
     public IReadOnlyList<InputEvent> Events { get; init; } = [];
 
+    /// <summary>Seconds the clock advances each frame, as headless runs do; none to follow the real clock.</summary>
+    public float? FixedTimeStep { get; init; }
+
     /// <summary>Frames whose pictures are written to files.</summary>
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
 }

@@ -30,6 +30,22 @@ public class DesktopHostTests
     }
 
     [WindowFact]
+    public void A_fixed_step_advances_the_clock_by_the_step_however_long_the_frames_take()
+    {
+        using var game = new TestGame();
+        var steps = new List<float>();
+        var options = new DesktopHostOptions { Title = "T", Frames = 6, FixedTimeStep = 0.25f };
+
+        WindowRun.Run(game, options, scene => scene.AddEachFrame(_ =>
+        {
+            steps.Add(Time.UnscaledDeltaTime);
+            Thread.Sleep(40);
+        }));
+
+        Assert.Equal(Enumerable.Repeat(0.25f, 6), steps);
+    }
+
+    [WindowFact]
     public void TheWindowClosesWhenTheGameQuits()
     {
         using var game = new TestGame();

@@ -47,6 +47,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("talewright: " + message, error.ToString());
     }
 
+    /// <summary>Scripted window runs step as headless runs do; only a window played by hand follows the real clock.</summary>
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--input", "walk.input" }, 1f / 60f)]
+    [InlineData(new[] { "--screenshot", "30:shot.png" }, 1f / 60f)]
+    [InlineData(new[] { "--input", "walk.input", "--dt", "0.1" }, 0.1f)]
+    [InlineData(new[] { "--dt", "0.05" }, 0.05f)]
+    public void The_window_runs_on_a_fixed_step_when_it_is_scripted(string[] options, float? step)
+    {
+        Assert.Equal(step, CommandLine.ParseRun(["game", .. options]).WindowTimeStep);
+    }
+
     [Fact]
     public void Help_explains_every_option_of_run()
     {
