@@ -1,5 +1,6 @@
 using Talewright.Desktop.Files;
 using Talewright.Desktop.Packaging;
+using Talewright.Desktop.Starter;
 using Talewright.Desktop.Window;
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
@@ -46,6 +47,7 @@ public static class Cli
                 "run" => Run(CommandLine.ParseRun(rest), error),
                 "check" when rest.Count == 1 => ScriptChecker.Check(rest[0], output),
                 "check" => throw new CommandLineException("check needs exactly one game folder"),
+                "new" => New(CommandLine.ParseNew(rest), output),
                 "package" => Package(CommandLine.ParsePackage(rest), output),
                 _ => throw new CommandLineException($"unknown command {args[0]}"),
             };
@@ -60,11 +62,18 @@ public static class Cli
 
             return UsageError;
         }
-        catch (Exception e) when (e is GameFolderException or InputScriptException or WindowUnavailableException or PackageException)
+        catch (Exception e) when (e is GameFolderException or InputScriptException or WindowUnavailableException or PackageException or StarterGameException)
         {
             error.WriteLine("talewright: " + e.Message);
             return Failure;
         }
+    }
+
+    private static int New((string Directory, string? Title) arguments, TextWriter output)
+    {
+        var title = StarterGame.Create(arguments.Directory, arguments.Title);
+        output.WriteLine($"Made \"{title}\" in {arguments.Directory}. Play it with: talewright run {arguments.Directory}");
+        return 0;
     }
 
     private static int Package(PackageOptions options, TextWriter output)

@@ -13,6 +13,8 @@ public static class CommandLine
         Usage:
           talewright run GAME [options]   play the game in the folder GAME
           talewright check GAME           check every script of GAME; exit 1 on errors
+          talewright new DIR [--title TITLE]
+                                          a starter game to change, in the new folder DIR
           talewright package GAME --runtime RID --out DIR
                                           a folder that players start without .NET:
                                           RID is linux-x64, linux-arm64, win-x64,
@@ -56,6 +58,30 @@ public static class CommandLine
     /// <summary>The help of a packaged game's program: the options of run, without the game folder.</summary>
     public static string PlayerUsage(string program) =>
         RunUsage.Replace("Usage: talewright run GAME [options]", $"Usage: {program} [options]", StringComparison.Ordinal);
+
+    /// <summary>"new DIR [--title TITLE]": the folder and the title, if one is given.</summary>
+    public static (string Directory, string? Title) ParseNew(IReadOnlyList<string> arguments)
+    {
+        string? directory = null, title = null;
+        for (var i = 0; i < arguments.Count; i++)
+        {
+            var argument = arguments[i];
+            if (argument == "--title")
+            {
+                title = i + 1 < arguments.Count ? arguments[++i] : throw new CommandLineException("--title needs a value");
+            }
+            else if (argument.StartsWith("--", StringComparison.Ordinal))
+            {
+                throw new CommandLineException($"unknown option {argument}");
+            }
+            else
+            {
+                directory = directory is null ? argument : throw new CommandLineException($"unexpected argument {argument}");
+            }
+        }
+
+        return (directory ?? throw new CommandLineException("new needs the folder to make the game in"), title);
+    }
 
     public static PackageOptions ParsePackage(IReadOnlyList<string> arguments)
     {
