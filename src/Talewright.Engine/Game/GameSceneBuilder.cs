@@ -3,6 +3,7 @@ using Talewright.Engine.Audio;
 using Talewright.Engine.Input;
 using Talewright.Engine.Interactive.Input;
 using Talewright.Engine.Interactive.Popups;
+using Talewright.Engine.Menus;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Audio;
@@ -17,23 +18,43 @@ using Talewright.Engine.Variables;
 namespace Talewright.Engine.Game;
 
 /// <summary>
-/// Builds the scenes of a game. Managers are created in the order in which they must update
-/// each frame: gestures, then the runner, then everything else.
+/// Builds the scenes of a game: the start-up and title scenes, and the story scene, whose
+/// managers are created in the order in which they must update each frame: gestures, then
+/// the runner, then everything else.
 /// </summary>
 public sealed class GameSceneBuilder(GameFolder game)
 {
     private readonly AssetIndex assets = IndexAssets(game);
 
+    /// <summary>Where the title hands over to the story.</summary>
+    public SceneFlow Flow { get; } = new();
+
     public Scene Build(string sceneName)
     {
-        // Until the start-up and title scenes exist, every scene name plays the story.
+        LanguageManager.Use(game.Manifest.Language);
+        return sceneName switch
+        {
+            SceneFlow.StartupScene => StartupSceneBuilder.Build(game, assets),
+            SceneFlow.TitleScene => TitleSceneBuilder.Build(game, assets, Flow),
+            _ => BuildGame(Flow.TakeStoryStart()),
+        };
+    }
+
+    private Scene BuildGame(StoryStart start)
+    {
         var scripts = game.Manifest.Scripts.Select(entry => new ScriptSource(
             entry.Name,
             game.ReadScript(entry.File),
             entry.Next,
             entry.UseInSaveGames,
             entry.MobileFile is null ? null : game.ReadScript(entry.MobileFile)));
-        return BuildStory(scripts.ToList(), game.Manifest.StartingScript, assets, game.Manifest.Preload, game.Manifest.Fonts);
+        var scene = BuildStory(scripts.ToList(), start.Script ?? game.Manifest.StartingScript, assets, game.Manifest.Preload, game.Manifest.Fonts);
+        if (start.LoadsSave)
+        {
+            scene.CreateObject("SavedGameLoader").AddComponent(new SavedGameLoader { Page = start.Page, Slot = start.Slot });
+        }
+
+        return scene;
     }
 
     /// <summary>In front of every canvas layer.</summary>

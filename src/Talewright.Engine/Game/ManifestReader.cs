@@ -7,14 +7,14 @@ namespace Talewright.Engine.Game;
 /// Reads and checks "game.json". Every problem stops start-up with one message that names
 /// the file and the field.
 /// </summary>
-public static class ManifestReader
+public static partial class ManifestReader
 {
     public static readonly string[] SceneNames = { "Startup", "Title", "Game" };
 
     /// <summary>The longest id: it names a folder, and file systems allow 255 bytes for one.</summary>
     public const int MaxIdLength = 100;
 
-    private static readonly string[] RootFields = { "id", "title", "startingScript", "scripts", "firstScene", "preload", "fonts" };
+    private static readonly string[] RootFields = { "id", "title", "startingScript", "scripts", "firstScene", "preload", "fonts", "language", "afterSplash", "versionCheck", "titleScreen" };
     private static readonly string[] FontFields = { "name", "file" };
     private static readonly string[] ScriptFields = { "name", "file", "mobileFile", "next", "useInSaveGames" };
     private static readonly string[] PreloadFields = { "textures", "clips" };
@@ -43,7 +43,7 @@ public static class ManifestReader
         }
     }
 
-    private sealed class Checker(string path, string gameFolder)
+    private sealed partial class Checker(string path, string gameFolder)
     {
         private AssetIndex? assets;
 
@@ -63,7 +63,13 @@ public static class ManifestReader
                 scripts,
                 OptionalString(root, "firstScene", "") ?? "Game",
                 OptionalPreload(root),
-                OptionalFonts(root));
+                OptionalFonts(root))
+            {
+                Language = OptionalLanguage(root),
+                AfterSplash = OptionalSceneName(root, "afterSplash", "") ?? "Title",
+                VersionCheck = OptionalVersionCheck(root),
+            };
+            manifest = manifest with { TitleScreen = OptionalTitleScreen(root, manifest.Scripts) };
             CheckReferences(manifest);
             return manifest;
         }
@@ -190,37 +196,37 @@ public static class ManifestReader
             return new Preload(AssetNameList(preload, "textures"), AssetNameList(preload, "clips"));
         }
 
-        private List<string> AssetNameList(JsonElement preload, string field)
+        private List<string> AssetNameList(JsonElement owner, string field, string at = "preload.")
         {
             var names = new List<string>();
-            if (!preload.TryGetProperty(field, out var array) || array.ValueKind == JsonValueKind.Null)
+            if (!owner.TryGetProperty(field, out var array) || array.ValueKind == JsonValueKind.Null)
             {
                 return names;
             }
 
             if (array.ValueKind != JsonValueKind.Array)
             {
-                Fail("preload." + field, "must be an array");
+                Fail(at + field, "must be an array");
             }
 
             var index = 0;
             foreach (var element in array.EnumerateArray())
             {
-                var at = $"preload.{field}[{index}]";
+                var item = $"{at}{field}[{index}]";
                 var name = element.ValueKind == JsonValueKind.String ? element.GetString()! : "";
                 if (name.Length == 0)
                 {
-                    Fail(at, "must be a non-empty string");
+                    Fail(item, "must be a non-empty string");
                 }
 
                 if (names.Contains(name))
                 {
-                    Fail(at, $"\"{name}\" is listed twice");
+                    Fail(item, $"\"{name}\" is listed twice");
                 }
 
                 if (!Assets().Contains(name))
                 {
-                    Fail(at, $"no asset is named \"{name}\"");
+                    Fail(item, $"no asset is named \"{name}\"");
                 }
 
                 names.Add(name);
@@ -238,7 +244,7 @@ public static class ManifestReader
             }
             catch (AssetIndexException e)
             {
-                throw new GameFolderException($"{path}: preload: {e.Message}");
+                throw new GameFolderException($"{path}: assets: {e.Message}");
             }
         }
 

@@ -18,6 +18,9 @@ public sealed class UIButton : Component
 
     public const string ScreenModeType = "screenmode";
 
+    /// <summary>Our own type: back to the title scene.</summary>
+    public const string TitleType = "title";
+
     public const string ScreenModeVariable = "screenmode";
 
     public RectTransform RT { get; private set; } = null!;

@@ -26,7 +26,15 @@ public static class LanguageManager
         new[] { "¿Seguro que quiere eliminarlo?", "¿Cargar este dato?", "¿Reemplazar datos guardados?" },
     };
 
-    public static Language getLanguage() => Language.RU;
+    /// <summary>The interface language of a game that names none.</summary>
+    public const Language DefaultLanguage = Language.RU;
+
+    private static Language buildLanguage = DefaultLanguage;
+
+    public static Language getLanguage() => buildLanguage;
+
+    /// <summary>Set from the game's manifest when its scenes are built.</summary>
+    public static void Use(Language language) => buildLanguage = language;
 
     public static string getDeleteMessage() => getDeleteMessage(getLanguage());
 

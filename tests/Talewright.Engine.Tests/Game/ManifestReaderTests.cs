@@ -28,6 +28,14 @@ public class ManifestReaderTests
     [InlineData("""{ "id": "..", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: must be a name, not \".\" or \"..\"")]
     [InlineData("""{ "id": ".", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: must be a name, not \".\" or \"..\"")]
     [InlineData("""{ "id": "LONG", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: must not be longer than 100 characters")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "language": "FR" }""", "language: must be one of EN, JP, KR, RU, CN, CNTR, ES")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "afterSplash": "Menu" }""", "afterSplash: must be one of Startup, Title, Game")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "versionCheck": { "url": "http://example.org/android.json" } }""", "versionCheck.url: \"http://example.org/android.json\" must be an https URL (plain http only to this machine)")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "versionCheck": { "url": "https://example.org/a.json", "timeoutSeconds": 30 } }""", "versionCheck.timeoutSeconds: must be more than 0 and at most 10")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "versionCheck": { "url": "https://example.org/a.json", "versionCode": 4.5 } }""", "versionCheck.versionCode: must be a whole number")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "titleScreen": { "background": "sky" } }""", "titleScreen.background: no asset is named \"sky\"")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "titleScreen": { "extrasScript": "omake" } }""", "titleScreen.extrasScript: no script is named \"omake\"")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "titleScreen": { "logo": "x" } }""", "titleScreen.logo: is not a known field")]
     public void A_manifest_that_cannot_be_played_names_the_file_and_the_field(string manifest, string problem)
     {
         using var game = new TempGame(manifest.Replace("SCRIPT", Script).Replace("LONG", new string('x', 101)), ("main.txt", "hold"));

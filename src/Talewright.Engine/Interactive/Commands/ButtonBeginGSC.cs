@@ -1,3 +1,4 @@
+using Talewright.Engine.Game;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
 
@@ -43,6 +44,9 @@ public sealed class ButtonBeginGSC : InstantCommand, IButtonCommand
                 break;
             case "quit":
                 App.Quit();
+                break;
+            case UIButton.TitleType:
+                App.LoadScene(SceneFlow.TitleScene);
                 break;
         }
     }

@@ -16,7 +16,7 @@ public sealed class ButtonGSC : InstantCommand
     public const int MissingCoordinate = -999;
 
     /// <summary>Types that take no parameter: the images follow the type.</summary>
-    private static readonly HashSet<string> TypesWithoutParameters = new(StringComparer.Ordinal) { "quit", "none", "backlog", "nextpage", "previouspage" };
+    private static readonly HashSet<string> TypesWithoutParameters = new(StringComparer.Ordinal) { "quit", "none", "backlog", "nextpage", "previouspage", UIButton.TitleType };
 
     /// <summary>Types that take two parameters.</summary>
     private static readonly HashSet<string> TypesWithTwoParameters = new(StringComparer.Ordinal) { "jump", UIButton.VariableType };

@@ -1,3 +1,4 @@
+using Talewright.Engine.Game;
 using Talewright.Engine.Input;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
@@ -121,6 +122,9 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
                 return true;
             case "quit":
                 App.Quit();
+                return true;
+            case UIButton.TitleType:
+                App.LoadScene(SceneFlow.TitleScene);
                 return true;
             default:
                 return true;

@@ -7,7 +7,7 @@ namespace Talewright.Engine.Stage.Effects;
 
 /// <summary>
 /// A splash screen: fades the image on its object in, holds it, fades it out, then loads
-/// <see cref="LevelToLoad"/>.
+/// <see cref="LevelToLoad"/> (or hands over to what runs instead, the version check).
 /// </summary>
 public sealed class FadeAndLoad : Component
 {
@@ -19,6 +19,9 @@ public sealed class FadeAndLoad : Component
 
     /// <summary>The scene loaded once the splash has faded out.</summary>
     public string LevelToLoad { get; init; } = "";
+
+    /// <summary>When set, runs once the splash has faded out, in place of loading <see cref="LevelToLoad"/>.</summary>
+    public Action? InsteadOfLoading { get; init; }
 
     public UiImage MyImage { get; private set; } = null!;
 
@@ -37,5 +40,14 @@ public sealed class FadeAndLoad : Component
         Tweens.ColorTo(MyImage, InvisibleWhite, FadeOutDuration).OnComplete(LoadLevel);
     }
 
-    private void LoadLevel() => App.LoadScene(LevelToLoad);
+    private void LoadLevel()
+    {
+        if (InsteadOfLoading is { } then)
+        {
+            then();
+            return;
+        }
+
+        App.LoadScene(LevelToLoad);
+    }
 }

@@ -1,68 +1,45 @@
-using Talewright.Engine.Assets;
-using Talewright.Engine.Hosting;
-using Talewright.Engine.Platform;
+using Talewright.Engine.Menus;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Stage.Effects;
+using Talewright.Engine.Tests.Menus;
 using Talewright.Engine.Tests.Platform.Media;
-using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Engine.Tests.Stage.Effects;
 
-/// <summary>The splash on a start-up scene of its own, with a "logo" picture among the game's assets.</summary>
-public sealed class SplashTests : IDisposable
+/// <summary>The splash of the start-up scene, with the game's picture or the default look's.</summary>
+public sealed class SplashTests
 {
-    private readonly TempGame game = new("{}");
-    private readonly List<string> scenesBuilt = new();
-    private readonly HeadlessHost host;
-
-    public SplashTests()
+    [Fact]
+    public void The_splash_shows_its_picture_fades_in_holds_fades_out_and_loads_the_title_after_six_seconds()
     {
-        var path = game.Path("assets/logo.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, MediaFiles.Png(8, 4, new byte[8 * 4 * 4]));
-        host = new HeadlessHost(BuildScene);
-        host.Start("Startup");
-    }
+        using var game = new MenuGame("Startup", manifestFields: """, "titleScreen": { "splash": "logo" }""", files: ("assets/logo.png", ""));
+        var image = game.Find<FadeAndLoad>().MyImage;
+        Assert.Equal("logo", image.Texture?.Name);
+        Assert.Equal(0, image.Color.A);
 
-    private UiImage Image => Scene.Current!.FindComponent<FadeAndLoad>()!.MyImage;
+        game.Step(120);
+        Assert.Equal(Color.White, image.Color);
+        game.Step(110);
+        Assert.Equal(Color.White, image.Color);
+        game.Step(127);
+        Assert.True(image.Color.A > 0);
+        Assert.Equal("Startup", game.SceneName);
 
-    public void Dispose()
-    {
-        host.Stop();
-        game.Dispose();
+        game.Step(5);
+        Assert.Equal(new Color(1, 1, 1, 0), image.Color);
+        Assert.Equal("Title", game.SceneName);
     }
 
     [Fact]
-    public void TheSplashShowsItsPictureFadesInHoldsFadesOutAndLoadsTheNextSceneAfterSixSeconds()
+    public void Without_a_picture_the_games_title_fades_with_the_gradient_and_the_splash_hands_over_to_the_scene_named()
     {
-        Assert.Equal("logo", Image.Texture?.Name);
-        Assert.Equal(0, Image.Color.A);
-        var image = Image;
-
-        host.Step(120);
-        Assert.Equal(Color.White, image.Color);
-        host.Step(110);
-        Assert.Equal(Color.White, image.Color);
-        host.Step(127);
-        Assert.True(image.Color.A > 0);
-        Assert.Equal(new[] { "Startup" }, scenesBuilt);
-
-        host.Step(5);
-        Assert.Equal(new Color(1, 1, 1, 0), image.Color);
-        Assert.Equal(new[] { "Startup", "Title" }, scenesBuilt);
-    }
-
-    private Scene BuildScene(string name)
-    {
-        scenesBuilt.Add(name);
-        var scene = new Scene(name);
-        if (name == "Startup")
-        {
-            scene.CreateObject("ResourceManager").AddComponent(new ResourceManager { Assets = new AssetIndex(game.Root) });
-            SplashScreen.Build(scene, "logo", "Title");
-        }
-
-        return scene;
+        using var game = new MenuGame("Startup", manifestFields: """, "afterSplash": "Game" """);
+        var caption = game.Find<ColorFollower>().GetComponent<UiText>()!;
+        Assert.Equal("Menu Test", caption.Text);
+        game.Step(60);
+        Assert.InRange(caption.Color.A, 0.3f, 0.9f);
+        game.Step(310);
+        Assert.Equal("Game", game.SceneName);
     }
 }
