@@ -60,9 +60,13 @@ public sealed class GameSceneBuilder(GameFolder game)
     /// <summary>In front of every canvas layer.</summary>
     public const int OverlaySortingOrder = 1000;
 
+    /// <summary>The story is timed for sixty frames a second.</summary>
+    public const int StoryFrameRate = 60;
+
     /// <summary>The scene in which the story is played.</summary>
     public static Scene BuildStory(IReadOnlyList<ScriptSource> scripts, string startingScript, AssetIndex? assets = null, Preload? preload = null, IReadOnlyList<FontEntry>? fonts = null)
     {
+        App.SetTargetFrameRate(StoryFrameRate);
         var scene = new Scene("Game");
         scene.CreateObject("TouchInputManager").AddComponent<TouchInputManager>();
         scene.CreateObject("KeyManager").AddComponent<KeyManager>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Audio;
 using Talewright.Engine.Platform.Graphics;
@@ -12,7 +13,7 @@ namespace Talewright.Engine.Interactive;
 /// One live button of the story. It does not act by itself: a click plays its sound and hands
 /// its type and parameters to the runner, which passes them to the waiting button command.
 /// </summary>
-public sealed class UIButton : Component
+public sealed class UIButton : CanvasElement
 {
     public const string VariableType = "variable";
 
@@ -23,13 +24,9 @@ public sealed class UIButton : Component
 
     public const string ScreenModeVariable = "screenmode";
 
-    public RectTransform RT { get; private set; } = null!;
-
     public UiButton MyButton { get; private set; } = null!;
 
     public UiImage MyImage { get; private set; } = null!;
-
-    public CanvasLayer Layer { get; set; } = null!;
 
     public Texture? ButtonImage { get; set; }
 
@@ -62,17 +59,41 @@ public sealed class UIButton : Component
     /// <summary>Whether the button takes clicks when no popup has them disabled.</summary>
     public bool bInteractive { get; set; } = true;
 
-    /// <summary>Set once removed, so that a second removal through a held reference does nothing.</summary>
-    public new bool Destroyed { get; set; }
+    public override RemoveType Kind => RemoveType.Button;
+
+    public override Graphic Graphic => MyImage;
 
     public override void Awake()
     {
-        RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        base.Awake();
         MyImage = GetComponent<UiImage>() ?? SceneObject.AddComponent<UiImage>();
         MyButton = GetComponent<UiButton>() ?? SceneObject.AddComponent<UiButton>();
         MyButton.TargetImage = MyImage;
         MyButton.Clicked += OnClick;
         MyButton.PointerEntered += OnPointerEnter;
+    }
+
+    /// <summary>Takes the pictures, sounds, action and rectangle of the description; the normal picture shows at once unless <paramref name="createInvisible"/>.</summary>
+    public void Describe(ButtonDescription description, bool createInvisible)
+    {
+        ActualButtonImageFilename = description.ActualButtonImageFilename;
+        ActualRolloverImageFilename = description.ActualRolloverImageFilename;
+        ActualClickedImageFilename = description.ActualClickedImageFilename;
+        ActualRolloverSoundFilename = description.ActualRolloverSoundFilename;
+        ActualClickedSoundFilename = description.ActualClickedSoundFilename;
+        (bSystem, ButtonType, Parameter1, Parameter2) = (description.System, description.ButtonType, description.Parameter1, description.Parameter2);
+        (ButtonImage, RolloverImage, ClickedImage) = (description.ButtonImage, description.RolloverImage, description.ClickedImage);
+        MyImage.Texture = ButtonImage;
+        // Without a picture the button is an invisible hit area for good.
+        MyImage.Color = ButtonImage is null || createInvisible ? Color.White.WithAlpha(0) : Color.White;
+        bPendingReveal = ButtonImage is not null && createInvisible;
+        MyButton.HighlightedTexture = RolloverImage;
+        MyButton.PressedTexture = ClickedImage;
+        RolloverSound = SoundSource(description.RolloverSound);
+        ClickedSound = SoundSource(description.ClickedSound);
+        SetInteractive(description.bMakeActive);
+        UpdateImage();
+        PlaceFromTopLeft(RT, description.X, description.Y, new Vector2(description.W, description.H));
     }
 
     public void SetInteractive(bool interactive)
@@ -132,6 +153,18 @@ public sealed class UIButton : Component
         {
             MyImage.Texture = texture;
         }
+    }
+
+    private AudioSource? SoundSource(AudioClip? clip)
+    {
+        if (clip is null)
+        {
+            return null;
+        }
+
+        var source = SceneObject.AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
     }
 
     private static string? StringValue(string name) => VariableManager.Instance?.GetStringValue(name);

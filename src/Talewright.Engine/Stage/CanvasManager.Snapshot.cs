@@ -92,13 +92,26 @@ public sealed partial class CanvasManager
         var normal = ButtonAssets.IsNone(record.ImageFilename) ? null
             : SaveSlotThumbnail.IsSlotButton(record.Name) ? SaveSlotThumbnail.Load(record.Name, record.ImageFilename)
             : ButtonAssets.LoadTexture(record.ImageFilename);
-        var button = AddButton(record.bSystem, record.Name, record.ImageFilename, record.RolloverImageFilename, record.ClickedImageFilename,
-            record.RolloverSoundFilename, record.ClickedSoundFilename,
-            (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y, (int)record.Size.X, (int)record.Size.Y,
-            record.ButtonType, record.Parameter1, record.Parameter2,
-            normal, ButtonAssets.LoadTexture(record.RolloverImageFilename), ButtonAssets.LoadTexture(record.ClickedImageFilename),
-            ButtonAssets.LoadClip(record.RolloverSoundFilename), ButtonAssets.LoadClip(record.ClickedSoundFilename),
-            IsClickable(record), record.Layer, CreateInvisible: false);
+        var description = new ButtonDescription(record.Name, (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y, (int)record.Size.X, (int)record.Size.Y)
+        {
+            System = record.bSystem,
+            ButtonType = record.ButtonType,
+            Parameter1 = record.Parameter1,
+            Parameter2 = record.Parameter2,
+            ActualButtonImageFilename = record.ImageFilename,
+            ActualRolloverImageFilename = record.RolloverImageFilename,
+            ActualClickedImageFilename = record.ClickedImageFilename,
+            ActualRolloverSoundFilename = record.RolloverSoundFilename,
+            ActualClickedSoundFilename = record.ClickedSoundFilename,
+            ButtonImage = normal,
+            RolloverImage = ButtonAssets.LoadTexture(record.RolloverImageFilename),
+            ClickedImage = ButtonAssets.LoadTexture(record.ClickedImageFilename),
+            RolloverSound = ButtonAssets.LoadClip(record.RolloverSoundFilename),
+            ClickedSound = ButtonAssets.LoadClip(record.ClickedSoundFilename),
+            bMakeActive = IsClickable(record),
+            Layer = record.Layer,
+        };
+        var button = AddButton(description, CreateInvisible: false);
         Place(button.RT, record.LocalAnchorPosition, record.LocalScale, record.Size);
         button.MyImage.Color = record.ImageColor;
     }

@@ -1,28 +1,26 @@
-using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Engine.Stage;
 
 /// <summary>One CG image on a canvas layer, registered under its object's name.</summary>
-public sealed class ImageItem : Component
+public sealed class ImageItem : CanvasElement
 {
     /// <summary>The asset name the texture was loaded under.</summary>
     public string ActualFilename { get; set; } = "";
 
-    public RectTransform RT { get; private set; } = null!;
-
     public UiImage MyImage { get; private set; } = null!;
-
-    public CanvasLayer Layer { get; set; } = null!;
 
     public bool ShowOnSaves { get; set; }
 
-    /// <summary>Set once removed, so that a second removal through a held reference does nothing.</summary>
-    public new bool Destroyed { get; set; }
+    public override RemoveType Kind => RemoveType.Image;
+
+    public override Graphic Graphic => MyImage;
 
     public override void Awake()
     {
-        RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        base.Awake();
         MyImage = GetComponent<UiImage>() ?? SceneObject.AddComponent<UiImage>();
     }
+
+    public override void PrepareToShow() => MyImage.Enabled = true;
 }

@@ -209,19 +209,19 @@ public sealed partial class ImageManager : Component
     /// the caller removes it when the fade completes. A fade too short to see completes at once
     /// and reports nothing to remove.
     /// </summary>
-    public Tween? FadeOut(string Name, float Duration, Action? Complete, out FadeOutGSC.RemoveType Remove, FadeOutGSC.SetRemoveTargetDelegate SetRemoveTarget)
+    public Tween? FadeOut(string Name, float Duration, Action? Complete, out RemoveType Remove, SetRemoveTargetDelegate SetRemoveTarget)
     {
         if (GetBackgroundImageByName(Name) is not { } item)
         {
-            Remove = FadeOutGSC.RemoveType.None;
+            Remove = RemoveType.None;
             return null;
         }
 
-        Remove = FadeOutGSC.RemoveType.Background;
+        Remove = RemoveType.Background;
         if (Duration < ImmediateDuration)
         {
             Complete?.Invoke();
-            Remove = FadeOutGSC.RemoveType.None;
+            Remove = RemoveType.None;
             return null;
         }
 

@@ -167,7 +167,7 @@ public sealed class LabelTests
         Assert.Equal((0f, 1f), (picture.MyImage.Color.A, label.Label.Color.A));
 
         Canvas.FadeOut("both", 0, null, out var removed, (_, _, _, _, _) => { });
-        Assert.Equal(FadeOutGSC.RemoveType.Label, removed);
+        Assert.Equal(RemoveType.Label, removed);
         Assert.True(label.Destroyed);
         Assert.False(picture.Destroyed);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Xml.Linq;
 using Talewright.Engine.Assets;
 using Talewright.Engine.Audio;
+using Talewright.Engine.Interactive;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform.Audio;
 using Talewright.Engine.Platform.Graphics;
@@ -228,8 +229,24 @@ public sealed class PresentationSaveTests : IDisposable
     }
 
     private static void AddButton(string name, string image, string rollover, string clicked, string parameter1, string rolloverSound = "", string clickedSound = "") =>
-        Canvas.AddButton(false, name, image, rollover, clicked, rolloverSound, clickedSound, 100, 100, 50, 20, "jump", parameter1, "start",
-            Texture(image), Texture(rollover), Texture(clicked), Clip(rolloverSound), Clip(clickedSound), bMakeActive: true, CreateInvisible: false);
+        Canvas.AddButton(
+            new ButtonDescription(name, 100, 100, 50, 20)
+            {
+                ButtonType = "jump",
+                Parameter1 = parameter1,
+                Parameter2 = "start",
+                ActualButtonImageFilename = image,
+                ActualRolloverImageFilename = rollover,
+                ActualClickedImageFilename = clicked,
+                ActualRolloverSoundFilename = rolloverSound,
+                ActualClickedSoundFilename = clickedSound,
+                ButtonImage = Texture(image),
+                RolloverImage = Texture(rollover),
+                ClickedImage = Texture(clicked),
+                RolloverSound = Clip(rolloverSound),
+                ClickedSound = Clip(clickedSound),
+            },
+            CreateInvisible: false);
 
     private static Texture? Texture(string name) => name.Length == 0 ? null : ResourceManager.Instance!.Load(name) as Texture;
 

@@ -125,7 +125,7 @@ public sealed class BackgroundCommandTests : IDisposable
         story.Step(2);
         var item = Background("a");
         var fade = Assert.IsType<FadeOutGSC>(story.Runner.CurrentGSC);
-        Assert.Equal((FadeOutGSC.RemoveType.Background, true), (fade.RemoveTarget, fade.bRemoveBackground));
+        Assert.Equal((RemoveType.Background, true), (fade.RemoveTarget, fade.bRemoveBackground));
         Assert.Same(item, fade.BackgroundToRemove);
         Assert.InRange(item.SpriteRenderer.Color.A, 0.8f, 0.99f);
 

@@ -187,13 +187,13 @@ public sealed class CanvasManagerTests
         var calls = 0;
 
         Assert.Null(Canvas.FadeOut("a", 0f, () => calls++, out var atOnce, (_, ii, _, _, _) => target = ii));
-        Assert.Equal((FadeOutGSC.RemoveType.Image, 1, null), (atOnce, calls, target));
+        Assert.Equal((RemoveType.Image, 1, null), (atOnce, calls, target));
 
         Assert.NotNull(Canvas.FadeOut("a", 1f, () => calls++, out _, (_, ii, _, _, _) => target = ii));
         Assert.Same(Canvas.ImageMap["a"], target);
 
         Assert.Null(Canvas.FadeOut("none", 1f, () => calls++, out var nothing, (_, _, _, _, _) => { }));
-        Assert.Equal((FadeOutGSC.RemoveType.None, 1), (nothing, calls));
+        Assert.Equal((RemoveType.None, 1), (nothing, calls));
     }
 
     [Fact]

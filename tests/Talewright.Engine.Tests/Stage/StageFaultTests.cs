@@ -53,7 +53,7 @@ public sealed class StageFaultTests : IDisposable
         Canvas.AddImage(name, "pic", Picture, 0, 0, 100, false, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque: false);
 
     private static UIButton PendingButton(string name) =>
-        Canvas.AddButton(false, name, "pic", "", "", "", "", 0, 0, 10, 10, "jump", Picture, null, null, null, null, true, CreateInvisible: true);
+        Canvas.AddButton(new ButtonDescription(name, 0, 0, 10, 10) { ButtonType = "jump", ActualButtonImageFilename = "pic", ButtonImage = Picture }, CreateInvisible: true);
 
     private static UILabel PendingLabel(string name) => Canvas.AddLabel(name, 0, 0, 255, 255, 255, 255, "Hi", CreateInvisible: true);
 
@@ -327,7 +327,7 @@ public sealed class StageFaultTests : IDisposable
         Assert.Contains(button, Canvas.NewlyCreatedButtonList);
 
         Assert.NotNull(Canvas.FadeOut("both", 1f, null, out var removed, (_, _, _, _, _) => { }));
-        Assert.Equal(FadeOutGSC.RemoveType.Button, removed);
+        Assert.Equal(RemoveType.Button, removed);
         Assert.DoesNotContain(button, Canvas.NewlyCreatedButtonList);
     }
 }

@@ -118,9 +118,26 @@ public sealed class ButtonGSC : InstantCommand
         LoadImages(name);
         var parameter1 = ProcessVariableNamesInString(TypeParameter1);
         var parameter2 = ProcessVariableNamesInString(TypeParameter2);
-        canvas.AddButton(System, name, PureButtonImageFile, PureRolloverImageFile, PureClickedImageFile, PureRolloverSoundFile, PureClickedSoundFile,
-            XCoord, YCoord, Width, Height, ButtonType, parameter1, parameter2, ButtonImage, RolloverImage, ClickedImage, RolloverSound, ClickedSound,
-            IsInteractive(name, parameter1), canvas.DefaultButtonLayer, CreateInvisible: true);
+        canvas.AddButton(
+            new ButtonDescription(name, XCoord, YCoord, Width, Height)
+            {
+                System = System,
+                ButtonType = ButtonType,
+                Parameter1 = parameter1,
+                Parameter2 = parameter2,
+                ActualButtonImageFilename = PureButtonImageFile,
+                ActualRolloverImageFilename = PureRolloverImageFile,
+                ActualClickedImageFilename = PureClickedImageFile,
+                ActualRolloverSoundFilename = PureRolloverSoundFile,
+                ActualClickedSoundFilename = PureClickedSoundFile,
+                ButtonImage = ButtonImage,
+                RolloverImage = RolloverImage,
+                ClickedImage = ClickedImage,
+                RolloverSound = RolloverSound,
+                ClickedSound = ClickedSound,
+                bMakeActive = IsInteractive(name, parameter1),
+            },
+            CreateInvisible: true);
     }
 
     private bool IsInteractive(string name, string parameter1)

@@ -1,7 +1,9 @@
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Script;
 using Talewright.Engine.Stage;
+using Talewright.Engine.Stage.Text;
 using Talewright.Engine.Variables;
 
 namespace Talewright.Engine.Interactive.Labels;
@@ -10,11 +12,9 @@ namespace Talewright.Engine.Interactive.Labels;
 /// A text on a canvas layer, registered by name with the canvas manager. The caption keeps
 /// its placeholders, so that the shown text can be evaluated again when values change.
 /// </summary>
-public sealed class UILabel : Component
+public sealed class UILabel : CanvasElement
 {
     private string sCaption = "";
-
-    public RectTransform RT { get; private set; } = null!;
 
     public UiText Label { get; private set; } = null!;
 
@@ -22,16 +22,11 @@ public sealed class UILabel : Component
 
     public Outline OutlineEffect { get; private set; } = null!;
 
-    public CanvasLayer Layer { get; set; } = null!;
-
     public string FontName { get; set; } = "";
 
     public int FontSize { get; set; }
 
     public bool Bold { get; set; }
-
-    /// <summary>Set once removed, so that a second removal through a held reference does nothing.</summary>
-    public new bool Destroyed { get; set; }
 
     /// <summary>The caption as set, placeholders and bold tags included; setting it shows it evaluated.</summary>
     public string Caption
@@ -44,12 +39,44 @@ public sealed class UILabel : Component
         }
     }
 
+    public override RemoveType Kind => RemoveType.Label;
+
+    public override Graphic Graphic => Label;
+
+    /// <summary>A label keeps its colour and only turns opaque.</summary>
+    public override Color ShownColor => Label.Color.WithAlpha(1);
+
+    public override Color HiddenColor => Color.Clear;
+
     public override void Awake()
     {
-        RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        base.Awake();
         Label = SceneObject.AddComponent(new UiText { RaycastTarget = false });
         ShadowEffect = SceneObject.AddComponent(new Shadow { Enabled = false });
         OutlineEffect = SceneObject.AddComponent(new Outline { Enabled = false });
+    }
+
+    /// <summary>Shows the caption evaluated again, with the values of now.</summary>
+    public override void PrepareToShow() => Caption = Caption;
+
+    /// <summary>The font, if the text-font manager knows it, the size, and the caption's bold tags; the height follows the size.</summary>
+    public void SetProperties(int size, bool bold, string fontName)
+    {
+        if (TextFontManager.Instance?.GetFont(fontName) is { } font)
+        {
+            FontName = fontName;
+            Label.FontName = font.MyFont;
+            Label.FontSize = size * 5 / 6;
+            FontSize = size;
+        }
+        else
+        {
+            Log.Error("Cannot find font:" + fontName);
+        }
+
+        Bold = bold;
+        Caption = BoldCaption(Caption, bold);
+        RT.SizeDelta = RT.SizeDelta with { Y = size * 2 };
     }
 
     public void UpdateCaption() => Label.Text = ProcessVariableNamesInString(sCaption);
@@ -76,6 +103,24 @@ public sealed class UILabel : Component
         }
 
         return result;
+    }
+
+    private static string BoldCaption(string caption, bool bold)
+    {
+        var isBold = caption.StartsWith("<b>", StringComparison.Ordinal);
+        if (bold && !isBold)
+        {
+            return "<b>" + caption + "</b>";
+        }
+
+        if (bold || !isBold)
+        {
+            return caption;
+        }
+
+        // Only a closing tag is cut from the end: "<b>Sam</b> waves" keeps its last word.
+        var inner = caption[3..];
+        return inner.EndsWith("</b>", StringComparison.Ordinal) ? inner[..^4] : inner;
     }
 
     private static string MarkerName(string name) =>

@@ -19,21 +19,6 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
 
     private const float ImmediateDuration = 0.01f;
 
-    /// <summary>What a fade-out found and must remove when it completes.</summary>
-    public enum RemoveType
-    {
-        None = 0,
-        Button = 1,
-        Label = 2,
-        Background = 3,
-        Image = 4,
-        SFX = 5,
-        BGM = 6,
-    }
-
-    /// <summary>How a manager hands over the very element it is fading, in that element's position; the others stay none.</summary>
-    public delegate void SetRemoveTargetDelegate(BackgroundItem? BI = null, ImageItem? II = null, UIButton? B = null, UILabel? L = null, SFXItem? S = null);
-
     public string Name { get; init; } = "";
 
     /// <summary>Seconds.</summary>

@@ -124,7 +124,7 @@ public sealed class ImageManagerTests : IDisposable
         var sky = stage.Add("sky").SpriteRenderer;
         var answer = call(Images);
 
-        Assert.True(answer is null or false or FadeOutGSC.RemoveType.None, operation);
+        Assert.True(answer is null or false or RemoveType.None, operation);
         Assert.Equal(new Color(1, 1, 1, 0), sky.Color);
         stage.Step(100);
         Assert.Empty(stage.LogSink.Messages);
@@ -172,7 +172,7 @@ public sealed class ImageManagerTests : IDisposable
         var tween = Images.FadeOut("sky", 1, () => completed++, out var remove, (_, _, _, _, _) => { });
         stage.Step(60);
 
-        Assert.Equal(FadeOutGSC.RemoveType.Background, remove);
+        Assert.Equal(RemoveType.Background, remove);
         Assert.Equal(Ease.Linear, tween!.Ease);
         Assert.Equal(new Color(1, 1, 1, 0), sprite.Color);
         Assert.Equal(1, completed);
@@ -182,15 +182,15 @@ public sealed class ImageManagerTests : IDisposable
     public void AFadeOutTooShortToSeeCompletesAtOnceAndReportsNoKind()
     {
         stage.Add("sky");
-        var remove = FadeOutGSC.RemoveType.None;
-        var kindsDuringCompletion = new List<FadeOutGSC.RemoveType>();
+        var remove = RemoveType.None;
+        var kindsDuringCompletion = new List<RemoveType>();
 
         // The out value is written through to the caller's variable, so the completion sees it as it is then.
         var tween = Images.FadeOut("sky", 0.005f, () => kindsDuringCompletion.Add(remove), out remove, (_, _, _, _, _) => { });
 
         Assert.Null(tween);
-        Assert.Equal(new[] { FadeOutGSC.RemoveType.Background }, kindsDuringCompletion);
-        Assert.Equal(FadeOutGSC.RemoveType.None, remove);
+        Assert.Equal(new[] { RemoveType.Background }, kindsDuringCompletion);
+        Assert.Equal(RemoveType.None, remove);
         Assert.True(Images.BackgroundMap.ContainsKey("sky"));
     }
 

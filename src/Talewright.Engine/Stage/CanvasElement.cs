@@ -1,0 +1,50 @@
+using System.Numerics;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
+
+namespace Talewright.Engine.Stage;
+
+/// <summary>
+/// What scripts reach by name on a canvas layer: a CG, a button or a label. Each has a name
+/// (its object's), a layer, one graphic whose colour the fades, the reveal and transparency
+/// change, and a pending-reveal state: created transparent, it waits for the next save point.
+/// </summary>
+public abstract class CanvasElement : Component
+{
+    public RectTransform RT { get; private set; } = null!;
+
+    public CanvasLayer Layer { get; set; } = null!;
+
+    /// <summary>Set once removed, so that a second removal through a held reference does nothing.</summary>
+    public new bool Destroyed { get; set; }
+
+    /// <summary>Transparent until the next save point shows it.</summary>
+    public bool bPendingReveal { get; set; }
+
+    /// <summary>What a fade-out of this element reports.</summary>
+    public abstract RemoveType Kind { get; }
+
+    public abstract Graphic Graphic { get; }
+
+    /// <summary>The colour a reveal or a fade-in ends at: opaque white, which shows a picture as it is.</summary>
+    public virtual Color ShownColor => Color.White;
+
+    /// <summary>The colour a fade-out ends at.</summary>
+    public virtual Color HiddenColor => Color.White.WithAlpha(0);
+
+    /// <summary>Places a rectangle from the layer's top-left corner, y downward, as scripts count.</summary>
+    public static void PlaceFromTopLeft(RectTransform rect, int X, int Y, Vector2 size)
+    {
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(X, -Y);
+        rect.SizeDelta = size;
+    }
+
+    public override void Awake() => RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>Readies the element to be seen again before a fade-in or a transparency takes it over.</summary>
+    public virtual void PrepareToShow()
+    {
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+
+namespace Talewright.Engine.Stage;
+
+/// <summary>The elements of one kind in the registry's one map, by name; a view, never a copy.</summary>
+public sealed class ElementMap<T>(IReadOnlyDictionary<ElementKey, CanvasElement> elements, RemoveType kind) : IReadOnlyDictionary<string, T>
+    where T : CanvasElement
+{
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var key in elements.Keys)
+            {
+                count += key.Kind == kind ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    public IEnumerable<string> Keys => this.Select(entry => entry.Key);
+
+    public IEnumerable<T> Values => this.Select(entry => entry.Value);
+
+    public T this[string key] => TryGetValue(key, out var value) ? value : throw new KeyNotFoundException(key);
+
+    public bool ContainsKey(string key) => elements.ContainsKey(new ElementKey(kind, key));
+
+    public bool TryGetValue(string key, [MaybeNullWhen(false)] out T value)
+    {
+        value = elements.GetValueOrDefault(new ElementKey(kind, key)) as T;
+        return value is not null;
+    }
+
+    public IEnumerator<KeyValuePair<string, T>> GetEnumerator()
+    {
+        foreach (var (key, element) in elements)
+        {
+            if (key.Kind == kind)
+            {
+                yield return new KeyValuePair<string, T>(key.Name, (T)element);
+            }
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}
