@@ -61,8 +61,7 @@ public static class ConfigFile
     /// <summary>Reads the options into <paramref name="options"/> and returns the global map.</summary>
     public static Dictionary<string, Variable> Read(byte[] bytes, GameOptions options)
     {
-        using var stream = new MemoryStream(bytes);
-        var root = XDocument.Load(stream).Root!;
+        var root = BoundedXml.Parse(bytes).Root!;
         if (root.Name != RootName)
         {
             throw new SnapshotFormatException("the root element is " + root.Name + ", not " + RootName);

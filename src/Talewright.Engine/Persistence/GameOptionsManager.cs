@@ -14,7 +14,6 @@ namespace Talewright.Engine.Persistence;
 public sealed class GameOptionsManager : Component
 {
     public const string ConfigFileName = "/Config.xml";
-    public const string BackupSuffix = ".bak";
 
     private static GameOptionsManager? gomInstance;
 
@@ -26,6 +25,9 @@ public sealed class GameOptionsManager : Component
     public Dictionary<string, Variable> GlobalVariableMap { get; private set; } = new(StringComparer.Ordinal);
 
     private readonly HashSet<string> replacementsReported = new(StringComparer.Ordinal);
+
+    /// <summary>Set when the file on disk cannot be used and no copy of it could be made: it is never replaced.</summary>
+    private bool savingDisabled;
 
     /// <summary>How often the configuration file has been written.</summary>
     public int SaveCount { get; private set; }
@@ -108,28 +110,37 @@ public sealed class GameOptionsManager : Component
     {
         Options ??= new GameOptions();
         var path = ConfigPath;
-        if (!File.Exists(path))
+        switch (NativeFileSystem.KindOf(path))
         {
-            UseDefaults();
-            return;
+            case FileKind.Missing:
+                UseDefaults();
+                return;
+            case FileKind.Directory or FileKind.Other:
+                Log.Error("Config file " + path + " is not a regular file; it is left as it is and the game plays with the defaults without saving them.");
+                PlayWithoutSaving();
+                return;
         }
 
         try
         {
-            var globals = ConfigFile.Read(File.ReadAllBytes(path), Options);
+            var globals = ConfigFile.Read(BoundedXml.ReadFile(path), Options);
             GlobalVariableMap = globals;
             StartCoroutine(SetVariableManagerGlobals(globals));
         }
         catch (Exception e) when (e is XmlException or SnapshotFormatException or IOException or UnauthorizedAccessException)
         {
-            KeepUnusableFile(path, e.Message);
-            UseDefaults();
+            SetAsideUnusable(path, e.Message);
         }
     }
 
     /// <summary>Replaces the file, so that a crash leaves the old configuration or the new one.</summary>
     public void Save()
     {
+        if (savingDisabled)
+        {
+            return;
+        }
+
         SaveCount++;
         var path = ConfigPath;
         var replacedIn = new HashSet<string>(StringComparer.Ordinal);
@@ -215,19 +226,24 @@ public sealed class GameOptionsManager : Component
             : GlobalVariableMap.Values.Where(v => !storeGlobals.ContainsKey(v.Name)).Concat(storeGlobals.Values);
     }
 
-    /// <summary>The player's globals are never dropped silently: the file is copied beside itself first.</summary>
-    private static void KeepUnusableFile(string path, string problem)
+    /// <summary>The player's globals are never dropped silently: the file is replaced only once a copy of it exists.</summary>
+    private void SetAsideUnusable(string path, string problem)
     {
-        var backup = path + BackupSuffix;
-        try
+        if (ConfigBackup.TryKeep(path, out var backup, out var reason))
         {
-            File.Copy(path, backup, overwrite: true);
             Log.Error("Config file " + path + " cannot be used: " + problem + "; it is kept as " + backup + " and the defaults are written.");
+            UseDefaults();
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Config file " + path + " cannot be used: " + problem + "; it could not be kept (" + e.Message + ") and the defaults are written.");
-        }
+
+        Log.Error("Config file " + path + " cannot be used: " + problem + "; no copy of it could be made (" + reason + "), so it is left as it is and the game plays with the defaults without saving them.");
+        PlayWithoutSaving();
+    }
+
+    private void PlayWithoutSaving()
+    {
+        savingDisabled = true;
+        UseDefaults();
     }
 
     /// <summary>Each global is reported once a run, however often the file is written again.</summary>

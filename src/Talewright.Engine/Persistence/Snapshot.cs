@@ -42,12 +42,6 @@ public sealed class Snapshot
     /// <summary>A snapshot read from a file whose root element has already been checked.</summary>
     public static Snapshot Loaded(XElement root, byte[] fileBytes) => new(root.Attribute("Name")?.Value ?? "", fileBytes);
 
-    public static XDocument Parse(byte[] fileBytes)
-    {
-        using var stream = new MemoryStream(fileBytes);
-        return XDocument.Load(stream);
-    }
-
     /// <summary>Replaces the file so that a crash leaves the old save or the new one.</summary>
     public void Save(string filename) => AtomicFile.WriteAllBytes(filename, Bytes);
 

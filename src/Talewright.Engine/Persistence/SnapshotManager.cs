@@ -107,7 +107,8 @@ public sealed class SnapshotManager : Component
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
         try
         {
-            using var reader = XmlReader.Create(filename);
+            using var stream = RegularFile.OpenRead(filename);
+            using var reader = XmlReader.Create(stream);
             reader.MoveToContent();
             return reader.GetAttribute("Name") ?? "";
         }
@@ -143,8 +144,8 @@ public sealed class SnapshotManager : Component
         records = new List<(SnapshotSection, SnapshotBase)>();
         try
         {
-            var bytes = File.ReadAllBytes(filename);
-            var root = Snapshot.Parse(bytes).Root!;
+            var bytes = BoundedXml.ReadFile(filename);
+            var root = BoundedXml.Parse(bytes).Root!;
             if (root.Name != Snapshot.RootName)
             {
                 throw new SnapshotFormatException("the root element is " + root.Name + ", not " + Snapshot.RootName);

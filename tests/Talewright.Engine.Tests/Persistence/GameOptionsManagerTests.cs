@@ -1,6 +1,7 @@
 using System.Text;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Tests.Audio;
+using Talewright.Engine.Tests.Support;
 using Talewright.Engine.Variables;
 using static Talewright.Engine.Tests.Support.Story;
 
@@ -82,6 +83,85 @@ public class GameOptionsManagerTests
         {
             Assert.Equal("Config file " + path + " cannot be used: " + problem + "; it is kept as " + path + ".bak and the defaults are written.", error);
         }
+    }
+
+    [Fact]
+    public void A_backup_name_that_is_taken_moves_the_copy_to_the_next_numbered_name()
+    {
+        using var data = new TempDataDirectory();
+        var path = data.File("Config.xml");
+        File.WriteAllText(path, "<YselConfig");
+        Directory.CreateDirectory(path + ".bak");
+        File.WriteAllText(path + ".1.bak", "an earlier backup");
+        using var story = Play("hold");
+
+        Assert.Equal("<YselConfig", File.ReadAllText(path + ".2.bak"));
+        Assert.Equal("an earlier backup", File.ReadAllText(path + ".1.bak"));
+        Assert.Contains(Defaults, File.ReadAllText(path));
+        Assert.EndsWith("; it is kept as " + path + ".2.bak and the defaults are written.", Assert.Single(story.Messages));
+    }
+
+    [Fact]
+    public void Without_any_copy_the_unusable_file_stays_and_the_game_plays_with_the_defaults_writing_nothing()
+    {
+        using var data = new TempDataDirectory();
+        var path = data.File("Config.xml");
+        File.WriteAllText(path, "<YselConfig");
+        Directory.CreateDirectory(path + ".bak");
+        for (var number = 1; number < ConfigBackup.MaxNames; number++)
+        {
+            Directory.CreateDirectory(path + "." + number + ".bak");
+        }
+
+        using var story = Play(Lines("variable $seen = 1", "hold")).Step(3);
+        GameOptionsManager.Instance!.TextSpeed = 0.5f;
+
+        Assert.Equal("<YselConfig", File.ReadAllText(path));
+        Assert.Equal(0.5f, GameOptionsManager.Instance.TextSpeed);
+        Assert.Equal(1, VariableManager.Instance!.GetIntValue("seen"));
+        Assert.Equal("window", VariableManager.Instance.GetStringValue("screenmode"));
+        var error = Assert.Single(story.Messages);
+        Assert.StartsWith("Config file " + path + " cannot be used: ", error);
+        Assert.EndsWith("so it is left as it is and the game plays with the defaults without saving them.", error);
+    }
+
+    [Fact]
+    public void A_configuration_nested_past_the_bound_is_kept_as_a_backup_without_building_its_tree()
+    {
+        using var data = new TempDataDirectory();
+        var path = data.File("Config.xml");
+        var content = "<YselConfig>" + string.Concat(Enumerable.Repeat("<x>", 100_000)) + string.Concat(Enumerable.Repeat("</x>", 100_000)) + "</YselConfig>";
+        File.WriteAllText(path, content);
+        using var story = Play("hold");
+
+        Assert.Equal(content, File.ReadAllText(path + ".bak"));
+        Assert.Equal(
+            "Config file " + path + " cannot be used: the document is nested deeper than 16 levels; it is kept as " + path + ".bak and the defaults are written.",
+            Assert.Single(story.Messages));
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("FIFO")]
+    public void A_configuration_path_that_is_not_a_regular_file_is_left_alone(string kind)
+    {
+        using var data = new TempDataDirectory();
+        var path = data.File("Config.xml");
+        if (kind == "FIFO")
+        {
+            Fifo.Create(path);
+        }
+        else
+        {
+            Directory.CreateDirectory(path);
+        }
+
+        using var story = Play(Lines("variable $seen = 1", "hold")).Step(3);
+
+        Assert.True(Path.Exists(path));
+        Assert.Equal(
+            new[] { "Config file " + path + " is not a regular file; it is left as it is and the game plays with the defaults without saving them." },
+            story.Messages);
     }
 
     [Fact]

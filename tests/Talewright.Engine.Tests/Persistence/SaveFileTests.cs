@@ -2,6 +2,7 @@ using System.Text;
 using System.Xml.Linq;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Script;
+using Talewright.Engine.Tests.Support;
 using static Talewright.Engine.Tests.Support.Story;
 
 namespace Talewright.Engine.Tests.Persistence;
@@ -103,6 +104,10 @@ public class SaveFileTests
     [InlineData("other root", "the root element is Save, not Snapshot")]
     [InlineData("bad TextBoxLabelAlpha", "attribute TextBoxLabelAlpha of InGamePanel: \"half\" is not a number")]
     [InlineData("missing CGs", "element CGs is missing in CanvasManager")]
+    [InlineData("nested 100,000 deep", "the document is nested deeper than 16 levels")]
+    [InlineData("over the size bound", "it is larger than 67108864 bytes")]
+    [InlineData("a DTD", null)]
+    [InlineData("a FIFO", "it is not a regular file")]
     public void A_broken_save_file_is_reported_once_and_changes_nothing(string fault, string? problem)
     {
         using var game = SaveStory.Play(Script).StepUntil("main", 4);
@@ -156,11 +161,25 @@ public class SaveFileTests
 
     private static void Break(string path, string fault)
     {
-        if (fault == "truncated")
+        var text = File.ReadAllText(path);
+        switch (fault)
         {
-            var bytes = File.ReadAllBytes(path);
-            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
-            return;
+            case "truncated":
+                File.WriteAllText(path, text[..(text.Length / 2)]);
+                return;
+            case "nested 100,000 deep":
+                File.WriteAllText(path, text.Replace("</Snapshot>", string.Concat(Enumerable.Repeat("<x>", 100_000)) + string.Concat(Enumerable.Repeat("</x>", 100_000)) + "</Snapshot>"));
+                return;
+            case "over the size bound":
+                File.WriteAllText(path, text.Replace("</Snapshot>", "<!--" + new string(' ', BoundedXml.MaxBytes) + "--></Snapshot>"));
+                return;
+            case "a DTD":
+                File.WriteAllText(path, text.Replace("<Snapshot ", "<!DOCTYPE Snapshot [<!ENTITY a \"aaaa\">]><Snapshot "));
+                return;
+            case "a FIFO":
+                File.Delete(path);
+                Fifo.Create(path);
+                return;
         }
 
         var document = XDocument.Load(path);
