@@ -1,6 +1,7 @@
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Audio;
 using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Storage;
 
 namespace Talewright.Engine.Assets;
 
@@ -38,9 +39,7 @@ public sealed class AssetIndex
             return;
         }
 
-        // Hidden files (.gitkeep and the like) are not assets.
-        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.Hidden | FileAttributes.System };
-        foreach (var path in Directory.EnumerateFiles(folder, "*", options).Order(StringComparer.Ordinal))
+        foreach (var path in AssetFolderWalk.RegularFiles(gameRoot, folder).Order(StringComparer.Ordinal))
         {
             Add(new AssetFile(path, Path.GetRelativePath(gameRoot, path).Replace('\\', '/')));
         }
@@ -105,7 +104,7 @@ public sealed class AssetIndex
     {
         try
         {
-            return File.ReadAllBytes(file.FullPath);
+            return RegularFile.ReadAllBytes(file.FullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Audio;
 using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Assets;
@@ -62,7 +63,7 @@ public sealed class ResourceManager : Component
         GameScriptManager.Instance?.ResetDeltaTime();
         try
         {
-            var bytes = File.ReadAllBytes(FilenameAndPath);
+            var bytes = RegularFile.ReadAllBytes(FilenameAndPath);
             if (ImageDecoder.TryDecode(Path.GetFileNameWithoutExtension(FilenameAndPath), bytes, out var texture, out var failure))
             {
                 return texture;

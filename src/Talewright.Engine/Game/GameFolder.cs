@@ -1,3 +1,5 @@
+using Talewright.Engine.Platform.Storage;
+
 namespace Talewright.Engine.Game;
 
 /// <summary>A game on disk: its folder, its checked manifest and the texts of its scripts.</summary>
@@ -24,5 +26,5 @@ public sealed class GameFolder
         return new GameFolder(root, ManifestReader.Read(root));
     }
 
-    public string ReadScript(string file) => File.ReadAllText(Path.Combine(Root, file));
+    public string ReadScript(string file) => RegularFile.ReadAllText(Path.Combine(Root, file));
 }

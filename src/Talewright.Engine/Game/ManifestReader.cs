@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Talewright.Engine.Assets;
+using Talewright.Engine.Platform.Storage;
 
 namespace Talewright.Engine.Game;
 
@@ -22,15 +23,18 @@ public static partial class ManifestReader
     public static GameManifest Read(string gameFolder)
     {
         var path = Path.Combine(gameFolder, "game.json");
-        if (!File.Exists(path))
-        {
-            throw new GameFolderException($"{path}: file not found");
-        }
-
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            document = JsonDocument.Parse(RegularFile.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (FileNotFoundException)
+        {
+            throw new GameFolderException($"{path}: file not found");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameFolderException($"{path}: cannot be read: {e.Message}");
         }
         catch (JsonException e)
         {
@@ -177,7 +181,7 @@ public static partial class ManifestReader
             }
 
             var path = Path.Combine(gameFolder, file);
-            return File.Exists(path) ? Path.GetFullPath(path) : file;
+            return RegularFile.Exists(path) ? Path.GetFullPath(path) : file;
         }
 
         private Preload OptionalPreload(JsonElement root)
@@ -278,9 +282,15 @@ public static partial class ManifestReader
                 Fail(at + field, $"\"{file}\" must be a path inside the game folder");
             }
 
-            if (!File.Exists(Path.Combine(gameFolder, file)))
+            var full = Path.Combine(gameFolder, file);
+            if (!Path.Exists(full))
             {
                 Fail(at + field, $"file \"{file}\" not found");
+            }
+
+            if (!RegularFile.Exists(full))
+            {
+                Fail(at + field, $"\"{file}\" is not a regular file");
             }
 
             return file;

@@ -18,15 +18,15 @@ public static class SaveSlotThumbnail
 
     public static bool IsSlotButton(string buttonName) => buttonName.StartsWith(ButtonPrefix, StringComparison.Ordinal);
 
-    /// <summary>The slot's thumbnail when its file exists, else the asset of that name.</summary>
+    /// <summary>The slot's thumbnail when its file exists and can be read, else the asset of that name.</summary>
     public static Texture? Load(string buttonName, string assetName)
     {
         if (TryGetSlot(buttonName, out var slot))
         {
             var thumbnail = SnapshotManager.GetScreenshotFilenameFromPageAndSlot(CurrentPage(), slot);
-            if (File.Exists(thumbnail))
+            if (Path.Exists(thumbnail) && ResourceManager.Instance?.LoadWWW(thumbnail) is { } texture)
             {
-                return ResourceManager.Instance?.LoadWWW(thumbnail);
+                return texture;
             }
         }
 

@@ -91,6 +91,7 @@ public sealed class GameOptionsManager : Component
 
         gomInstance = this;
         SceneObject.SurvivesSceneChange = true;
+        AtomicFile.RemoveLeftovers(DataDirectory.Path);
         Load();
     }
 

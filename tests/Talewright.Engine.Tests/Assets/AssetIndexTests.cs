@@ -147,6 +147,45 @@ public sealed class AssetIndexTests : IDisposable
         GC.Collect();
     }
 
+    [Fact]
+    public void Links_leaving_the_game_folder_or_going_round_and_files_that_are_not_regular_are_left_out_with_one_warning_each()
+    {
+        var outside = Directory.CreateTempSubdirectory("talewright-outside-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "secret.txt"), "the player's own file");
+            Write("notes/inside.txt", "inside the game"u8.ToArray());
+            Write("assets/sub/plain.txt", "plain"u8.ToArray());
+            File.CreateSymbolicLink(Path.Combine(root, "assets/alias.txt"), "../notes/inside.txt");
+            File.CreateSymbolicLink(Path.Combine(root, "assets/secret.txt"), Path.Combine(outside, "secret.txt"));
+            File.CreateSymbolicLink(Path.Combine(root, "assets/broken.txt"), "nowhere.txt");
+            Directory.CreateSymbolicLink(Path.Combine(root, "assets/out"), outside);
+            Directory.CreateSymbolicLink(Path.Combine(root, "assets/sub/loop"), "..");
+            Support.Fifo.Create(Path.Combine(root, "assets/pipe.txt"));
+
+            var index = new AssetIndex(root);
+
+            Assert.Equal("inside the game", index.LoadText("alias"));
+            Assert.Equal("plain", index.LoadText("plain"));
+            Assert.Null(index.LoadText("secret"));
+            Assert.Null(index.LoadText("pipe"));
+            Assert.Equal(
+                new[]
+                {
+                    "Asset assets/broken.txt leads nowhere (a broken link or a cycle); it is not followed.",
+                    "Asset assets/out leads outside the game folder; it is not followed.",
+                    "Asset assets/pipe.txt is not a regular file; it is not read.",
+                    "Asset assets/secret.txt leads outside the game folder; it is not followed.",
+                    "Asset assets/sub/loop leads to a folder already walked (a cycle); it is not followed.",
+                },
+                log.Messages.Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     private void Write(string relativePath, byte[] bytes)
     {
         var path = Path.Combine(root, relativePath);

@@ -44,6 +44,19 @@ public class ManifestReaderTests
         Assert.Contains(problem, error.Message);
     }
 
+    [Theory]
+    [InlineData("game.json", "game.json: cannot be read: it is not a regular file")]
+    [InlineData("main.txt", "game.json: scripts[0].file: \"main.txt\" is not a regular file")]
+    public void A_manifest_or_script_that_is_not_a_regular_file_is_refused_unread(string fifo, string problem)
+    {
+        using var game = new TempGame("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""".Replace("SCRIPT", Script));
+        File.Delete(game.Path(fifo));
+        Fifo.Create(game.Path(fifo));
+
+        var error = Assert.Throws<GameFolderException>(() => GameFolder.Load(game.Root));
+        Assert.Equal(game.Path(problem.Split(':')[0]) + problem[problem.IndexOf(':')..], error.Message);
+    }
+
     [Fact]
     public void An_id_of_a_hundred_letters_digits_dots_dashes_and_underscores_is_taken()
     {

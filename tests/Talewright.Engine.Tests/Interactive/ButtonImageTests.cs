@@ -36,6 +36,18 @@ public sealed class ButtonImageTests : IDisposable
     }
 
     [Fact]
+    public void A_thumbnail_that_is_not_a_regular_file_is_not_read_and_the_slot_shows_its_own_image()
+    {
+        using var game = new StageGame();
+        Support.Fifo.Create(data.File("Screen1_2.jpg"));
+        using var story = game.Play("button save_load_slot2 0 0 10 10 saveslot 2 pic", "hold").Step(2);
+
+        Assert.Equal("pic", Canvas.ButtonMap["save_load_slot2"].MyImage.Texture?.Name);
+        Assert.NotEmpty(story.Messages);
+        Assert.All(story.Messages, m => Assert.Equal("Cannot load image " + data.File("Screen1_2.jpg") + ": it is not a regular file", m));
+    }
+
+    [Fact]
     public void A_screen_mode_button_shows_its_rollover_image_while_the_mode_is_its_own()
     {
         using var game = new StageGame();

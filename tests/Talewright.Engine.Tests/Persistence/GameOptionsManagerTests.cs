@@ -165,6 +165,19 @@ public class GameOptionsManagerTests
     }
 
     [Fact]
+    public void Temporary_files_left_by_a_cut_short_write_are_removed_at_start_up()
+    {
+        using var data = new TempDataDirectory();
+        File.WriteAllText(data.File("Config.xml.tmp"), "<YselCon");
+        File.WriteAllText(data.File("Save1_1.xml.tmp"), "<Snap");
+        File.WriteAllText(data.File("Screen1_1.jpg.tmp"), "");
+        File.WriteAllText(data.File("notes.txt"), "the player's");
+        using var story = Play("hold");
+
+        Assert.Equal(new[] { "Config.xml", "notes.txt" }, Directory.GetFiles(data.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void Every_setter_stores_its_option_and_writes_the_file()
     {
         using var game = SaveStory.Play("hold");
