@@ -1,10 +1,12 @@
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Input;
+using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Engine.Input;
 
 /// <summary>
 /// Turns raw touches into one-frame gesture flags. Each flag is seen by its first reader only.
+/// A press that an element took (a scroll bar, a dragged scroll view) makes no gesture.
 /// </summary>
 public sealed class TouchInputManager : Component
 {
@@ -109,7 +111,7 @@ public sealed class TouchInputManager : Component
     {
         foreach (var point in points)
         {
-            if (TouchMap.Remove(point.Id, out var touch))
+            if (TouchMap.Remove(point.Id, out var touch) && !PointerDispatcher.PressTaken)
             {
                 PendingGestures.Add(touch.GetGestureType(point.Position));
             }
@@ -122,7 +124,7 @@ public sealed class TouchInputManager : Component
         foreach (var touch in TouchMap.Values)
         {
             touch.Duration += Time.DeltaTime;
-            if (touch.Duration > MinimumHoldDuration && touch.StayedClose)
+            if (touch.Duration > MinimumHoldDuration && touch.StayedClose && !PointerDispatcher.PressTaken)
             {
                 PendingGestures.Add(GestureType.Hold);
                 RemoveList.Add(touch);

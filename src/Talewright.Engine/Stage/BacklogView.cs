@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Input;
 using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Script;
 
@@ -8,17 +9,33 @@ namespace Talewright.Engine.Stage;
 
 /// <summary>
 /// The panel that shows the dialogue again: one text per section of the backlog, stacked
-/// oldest at the top in a scroll view that opens at the newest lines.
+/// oldest at the top in a scroll view that opens at the newest lines. It scrolls line by line,
+/// so no line is ever cut at its top edge: by the wheel over the panel, a drag on it or on its
+/// scroll bar, and while open by the arrow keys, Page Up and Page Down, Home and End.
 /// </summary>
 public sealed class BacklogView : Component
 {
-    private const float Margin = 80;
+    private const int PanelWidth = 1040;
+    private const int PanelHeight = 620;
+    private const float ViewportLeft = 40;
+    private const float ViewportTop = 30;
+    private const float ViewportWidth = 940;
+    private const float ViewportHeight = 560;
+    private const float ScrollBarGap = 20;
+    private const float ScrollBarWidth = 12;
+
+    // Drawn once for every scene: nothing draws on it.
+    private static readonly Lazy<Texture> PanelTexture = new(() => PanelPicture.Draw("backlog-panel", PanelWidth, PanelHeight, 0));
+
+    private readonly List<float> lineTops = new();
 
     public static BacklogView? Instance { get; private set; }
 
     public SceneObject BacklogObj { get; private set; } = null!;
 
     public ScrollView BacklogScrollRect { get; private set; } = null!;
+
+    public ScrollBar BacklogScrollBar { get; private set; } = null!;
 
     /// <summary>The style of one section; kept inactive, copied at each opening.</summary>
     public UiText BacklogText { get; private set; } = null!;
@@ -43,6 +60,14 @@ public sealed class BacklogView : Component
         }
     }
 
+    public override void Update()
+    {
+        if (IsOpen)
+        {
+            ScrollByKeys();
+        }
+    }
+
     /// <summary>Opens the view. Copies of an earlier opening are removed first, so none is left behind.</summary>
     public void Backlog()
     {
@@ -50,6 +75,7 @@ public sealed class BacklogView : Component
         BacklogObj.Active = true;
         var sections = GameScriptManager.Instance?.GetBacklogText() ?? new List<string>();
         Log.Error("Backlog::" + sections.Count + " sections.");
+        lineTops.Clear();
         var top = 0f;
         foreach (var section in sections)
         {
@@ -58,6 +84,7 @@ public sealed class BacklogView : Component
 
         var content = BacklogScrollRect.Content!;
         content.SizeDelta = new Vector2(0, top);
+        BacklogScrollRect.LineTops = lineTops.ToArray();
         BacklogScrollRect.VerticalNormalizedPosition = 0;
         BacklogScrollRect.ScrollSensitivity = Math.Max(1, Math.Max(10, BacklogViewport.GetCanvasRect().Height) / 200);
     }
@@ -68,6 +95,36 @@ public sealed class BacklogView : Component
         BacklogObj.Active = false;
     }
 
+    private void ScrollByKeys()
+    {
+        var view = BacklogScrollRect;
+        if (InputState.GetKeyDown(KeyCode.UpArrow))
+        {
+            view.ScrollLines(-1);
+        }
+        else if (InputState.GetKeyDown(KeyCode.DownArrow))
+        {
+            view.ScrollLines(1);
+        }
+        else if (InputState.GetKeyDown(KeyCode.PageUp))
+        {
+            view.ScrollPages(-1);
+        }
+        else if (InputState.GetKeyDown(KeyCode.PageDown))
+        {
+            view.ScrollPages(1);
+        }
+        else if (InputState.GetKeyDown(KeyCode.Home))
+        {
+            view.VerticalNormalizedPosition = 1;
+        }
+        else if (InputState.GetKeyDown(KeyCode.End))
+        {
+            view.VerticalNormalizedPosition = 0;
+        }
+    }
+
+    /// <summary>Adds a section below the ones before it and notes where its lines begin; its height.</summary>
     private float AddSection(string text, float top)
     {
         var copy = Scene.CreateObject("BacklogSection", BacklogScrollRect.Content!.SceneObject);
@@ -78,11 +135,17 @@ public sealed class BacklogView : Component
         label.Color = BacklogText.Color;
         label.LineSpacing = BacklogText.LineSpacing;
         label.RaycastTarget = false;
-        StretchAcrossTop(label.RectTransform, top, BacklogViewport.GetCanvasRect().Height);
-        var height = label.GetLayout().Height;
-        label.RectTransform.SizeDelta = new Vector2(0, height);
+        StretchAcrossTop(label.RectTransform, top, ViewportHeight);
+        var layout = label.GetLayout();
+        var labelTop = label.RectTransform.GetCanvasRect().YMax;
+        foreach (var line in layout.Lines)
+        {
+            lineTops.Add(top + (labelTop - line.Top));
+        }
+
+        label.RectTransform.SizeDelta = new Vector2(0, layout.Height);
         CurrentBacklogObjects.Add(copy);
-        return height;
+        return layout.Height;
     }
 
     private void RemoveCopies()
@@ -95,23 +158,35 @@ public sealed class BacklogView : Component
         CurrentBacklogObjects = new List<SceneObject>();
     }
 
+    /// <summary>
+    /// A shade over the story and, on it, the panel: the scroll view catches the pointer over
+    /// the whole panel, its viewport clips the text, and the scroll bar stands at its right.
+    /// </summary>
     private void BuildPanel()
     {
-        Stretch(GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>(), Vector2.Zero);
+        Stretch(GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>());
         BacklogObj = Scene.CreateObject("Backlog", SceneObject);
         var shade = BacklogObj.AddComponent<UiImage>();
-        shade.Color = new Color(0.02f, 0.03f, 0.08f, 0.85f);
-        Stretch(shade.RectTransform, Vector2.Zero);
+        shade.Color = new Color(0, 0, 0, 0.45f);
+        Stretch(shade.RectTransform);
 
-        var viewportObject = Scene.CreateObject("Viewport", BacklogObj);
+        var panel = Scene.CreateObject("Panel", BacklogObj).AddComponent<UiImage>();
+        panel.Texture = PanelTexture.Value;
+        var panelRect = panel.RectTransform;
+        panelRect.AnchorMin = panelRect.AnchorMax = panelRect.Pivot = new Vector2(0.5f, 0.5f);
+        panelRect.SizeDelta = new Vector2(PanelWidth, PanelHeight);
+        BacklogScrollRect = panel.SceneObject.AddComponent<ScrollView>();
+
+        var viewportObject = Scene.CreateObject("Viewport", panel.SceneObject);
+        BacklogViewport = viewportObject.AddComponent<RectTransform>();
         viewportObject.AddComponent<RectMask>();
-        BacklogScrollRect = viewportObject.AddComponent<ScrollView>();
-        BacklogViewport = BacklogScrollRect.RectTransform;
-        Stretch(BacklogViewport, new Vector2(Margin * 2, Margin));
+        PlaceInPanel(BacklogViewport, ViewportLeft, ViewportWidth);
+        BacklogScrollRect.Viewport = BacklogViewport;
 
         var content = Scene.CreateObject("Content", viewportObject).AddComponent<RectTransform>();
         StretchAcrossTop(content, 0, 0);
         BacklogScrollRect.Content = content;
+        BacklogScrollRect.VerticalScrollBar = BuildScrollBar(panel.SceneObject);
 
         var template = Scene.CreateObject("BacklogText", content.SceneObject);
         BacklogText = template.AddComponent<UiText>();
@@ -122,11 +197,32 @@ public sealed class BacklogView : Component
         BacklogObj.Active = false;
     }
 
-    private static void Stretch(RectTransform rect, Vector2 inset)
+    private ScrollBar BuildScrollBar(SceneObject panel)
+    {
+        var track = Scene.CreateObject("ScrollBar", panel).AddComponent<UiImage>();
+        track.Color = new Color(1, 1, 1, 0.12f);
+        PlaceInPanel(track.RectTransform, ViewportLeft + ViewportWidth + ScrollBarGap, ScrollBarWidth);
+        var handle = Scene.CreateObject("Handle", track.SceneObject).AddComponent<UiImage>();
+        handle.Color = new Color(0.86f, 0.88f, 0.95f, 0.8f);
+        handle.RectTransform.SizeDelta = Vector2.Zero;
+        BacklogScrollBar = track.SceneObject.AddComponent(new ScrollBar { Direction = ScrollBarDirection.BottomToTop });
+        BacklogScrollBar.Handle = handle.RectTransform;
+        return BacklogScrollBar;
+    }
+
+    /// <summary>A column of the panel's height less its margins, the given distance from its left edge.</summary>
+    private static void PlaceInPanel(RectTransform rect, float left, float width)
+    {
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(left, -ViewportTop);
+        rect.SizeDelta = new Vector2(width, ViewportHeight);
+    }
+
+    private static void Stretch(RectTransform rect)
     {
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = -2 * inset;
+        rect.SizeDelta = Vector2.Zero;
     }
 
     private static void StretchAcrossTop(RectTransform rect, float top, float height)

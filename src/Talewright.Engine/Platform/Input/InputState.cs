@@ -78,6 +78,9 @@ public static class InputState
 
     public static void AddWheel(float amount) => WheelAmount += amount;
 
+    /// <summary>The step was used by the element under the pointer: the rest of the frame sees no wheel.</summary>
+    public static void TakeWheel() => WheelAmount = 0;
+
     public static void AddTypedText(string text) => TypedText += text;
 
     public static void Submit() => SubmitPressed = true;

@@ -19,6 +19,12 @@ public static class PointerDispatcher
     /// <summary>Whether this frame's press landed on a graphic that catches the pointer.</summary>
     public static bool PressHitUi { get; private set; }
 
+    /// <summary>
+    /// Whether the press in progress, or the one released in this frame, was taken by the
+    /// element it moved (a scroll bar, a dragged scroll view): the touch it also is makes no gesture.
+    /// </summary>
+    public static bool PressTaken { get; private set; }
+
     public static InputField? FocusedInputField { get; private set; }
 
     public static void Update(Scene scene)
@@ -28,6 +34,11 @@ public static class PointerDispatcher
         var target = hit is null ? null : Nearest<PointerTarget>(hit.SceneObject);
         MoveHover(target);
         PressHitUi = false;
+        if (pressed is null)
+        {
+            PressTaken = false;
+        }
+
         if (InputState.MousePressed)
         {
             Press(hit, target, point);
@@ -42,9 +53,10 @@ public static class PointerDispatcher
             Release(target);
         }
 
-        if (InputState.WheelAmount != 0 && hit is not null)
+        // A view that moves takes the step; at its end the step is left to the key bindings.
+        if (InputState.WheelAmount != 0 && hit is not null && Nearest<ScrollView>(hit.SceneObject)?.Scroll(InputState.WheelAmount) == true)
         {
-            Nearest<ScrollView>(hit.SceneObject)?.Scroll(InputState.WheelAmount);
+            InputState.TakeWheel();
         }
 
         FeedFocusedField();
@@ -57,7 +69,10 @@ public static class PointerDispatcher
         pressed = null;
         FocusedInputField = null;
         PressHitUi = false;
+        PressTaken = false;
     }
+
+    internal static void TakePress() => PressTaken = true;
 
     /// <summary>Moves the focus to a field, ending the edit of the field that had it.</summary>
     internal static void Focus(InputField field)
@@ -89,6 +104,7 @@ public static class PointerDispatcher
     private static void Press(Graphic? hit, PointerTarget? target, Vector2 point)
     {
         PressHitUi = hit is not null;
+        PressTaken = false;
         if (FocusedInputField is not null && target != FocusedInputField)
         {
             EndEdit();

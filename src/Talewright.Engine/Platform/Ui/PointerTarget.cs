@@ -28,4 +28,7 @@ public abstract class PointerTarget : UiBehaviour
     internal virtual void PointerUp(bool releasedOverTarget)
     {
     }
+
+    /// <summary>Claims the press in progress: it moved this target, so it gives no tap or other gesture.</summary>
+    protected static void TakePress() => PointerDispatcher.TakePress();
 }

@@ -68,6 +68,7 @@ public sealed class ScrollBar : PointerTarget
         var handleStart = start + (value * (1 - size) * length);
         var handleEnd = handleStart + (size * length);
         grabOffset = along >= handleStart && along <= handleEnd ? along - ((handleStart + handleEnd) / 2) : 0;
+        TakePress();
         DragTo(along);
     }
 
