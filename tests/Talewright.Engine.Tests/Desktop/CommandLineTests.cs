@@ -10,12 +10,12 @@ public sealed class CommandLineTests : IDisposable
     public void Dispose() => DataDirectory.Use(TestDataDirectory.Shared);
 
     [Fact]
-    public void The_demo_plays_headless_through_its_walkthrough_saving_once_on_the_way()
+    public void The_demo_plays_headless_through_its_walkthrough_from_the_splash_saving_once_and_loading_from_the_title()
     {
         var folder = Directory.CreateTempSubdirectory("talewright-demo-").FullName;
         var log = Path.Combine(folder, "out.tsv");
         var input = Path.Combine(RepositoryPaths.Demo, "walkthrough.input");
-        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "3000", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
+        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "4300", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exit);
         var lines = File.ReadAllLines(log).Select(l => l.Split('\t')).ToList();
         Assert.All(lines, fields => Assert.Equal(3, fields.Length));
@@ -25,7 +25,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("info\tSave Screenshot", messages);
         Assert.True(File.Exists(Path.Combine(folder, "Save1_1.xml")));
         Assert.True(File.Exists(Path.Combine(folder, "Screen1_1.jpg")));
-        Assert.True(File.Exists(Path.Combine(folder, "Config.xml")));
+        Assert.Contains("TextWindow=\"0.76", File.ReadAllText(Path.Combine(folder, "Config.xml")));
         Assert.Equal("error\tRun out of script! Script::chapter1 has no next script!", messages[^1]);
         Assert.DoesNotContain(messages, m => m.StartsWith("warning", StringComparison.Ordinal));
     }

@@ -36,7 +36,7 @@ public class PackageTests(PackagedDemo demo) : IClassFixture<PackagedDemo>
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            ArgumentList = { "--headless", "--frames", "3000", "--input", Path.Combine(RepositoryPaths.Demo, "walkthrough.input"), "--log", log, "--data-dir", data },
+            ArgumentList = { "--headless", "--frames", "4300", "--input", Path.Combine(RepositoryPaths.Demo, "walkthrough.input"), "--log", log, "--data-dir", data },
         };
         start.Environment.Remove("DOTNET_ROOT");
         start.Environment.Remove("DOTNET_HOST_PATH");
