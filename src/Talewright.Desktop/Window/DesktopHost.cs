@@ -80,7 +80,6 @@ public sealed class DesktopHost : Host
 
     protected override void FeedInput()
     {
-        audio?.Update();
         letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.Feed(letterbox);
         scriptedInput.Feed(Time.FrameCount);
@@ -90,6 +89,9 @@ public sealed class DesktopHost : Host
             SetFullScreen(!IsFullScreen);
         }
     }
+
+    /// <summary>raylib's music streams are refilled once a frame.</summary>
+    protected override void UpdateAudio() => audio?.Update();
 
     protected override void Render(Scene scene)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Talewright.Engine.Assets;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Audio;
@@ -11,6 +12,7 @@ namespace Talewright.Engine.Audio;
 /// an item object of its own under <see cref="SFXParent"/>; destroying it silences it.
 /// Once per frame finished effects are replayed or dropped and a finished voice is dropped.
 /// </summary>
+[Needs(typeof(ResourceManager))]
 public sealed partial class AudioManager : Component
 {
     private static AudioManager? amInstance;
@@ -35,6 +37,8 @@ public sealed partial class AudioManager : Component
             amInstance = null;
         }
     }
+
+    public override FramePhase Phase => FramePhase.Audio;
 
     public override void Update()
     {

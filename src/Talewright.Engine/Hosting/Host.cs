@@ -8,8 +8,9 @@ using Talewright.Engine.Platform.Ui;
 namespace Talewright.Engine.Hosting;
 
 /// <summary>
-/// Owns the frame loop: input, pointer dispatch, scene update, tweens, coroutines,
-/// end-of-frame destruction, render, after-render; and serves the application services.
+/// Owns the frame loop: the phases of <see cref="FramePhase"/> in order (input, gestures, keys,
+/// runner, components, tweens, coroutines, audio, end of frame), then render and after-render;
+/// and serves the application services.
 /// </summary>
 public abstract class Host : IAppBackend
 {
@@ -41,20 +42,18 @@ public abstract class Host : IAppBackend
         Tweens.Reset();
         PointerDispatcher.Reset();
         Scene = buildScene(sceneName);
+        Scene.CheckNeeds();
     }
 
     public void RunFrame(float unscaledDeltaTime)
     {
         var scene = Scene ?? throw new InvalidOperationException("The host has not been started.");
         Time.Advance(unscaledDeltaTime);
-        InputState.BeginFrame();
-        FeedInput();
-        PointerDispatcher.Update(scene);
-        InputState.DeliverTouches();
-        scene.Update();
-        Tweens.Update(Time.DeltaTime);
-        scene.Coroutines.Update(Time.DeltaTime);
-        scene.DestroyPending();
+        for (var phase = FramePhase.Input; phase <= FramePhase.EndOfFrame; phase++)
+        {
+            RunPhase(phase, scene);
+        }
+
         Render(scene);
         GrabScreenshotIfAsked();
         AfterRender(scene);
@@ -92,6 +91,11 @@ public abstract class Host : IAppBackend
     /// <summary>Puts this frame's keys, pointer, wheel and touches into <see cref="InputState"/>.</summary>
     protected abstract void FeedInput();
 
+    /// <summary>Feeds the sound device, for a host that has one.</summary>
+    protected virtual void UpdateAudio()
+    {
+    }
+
     protected virtual void Render(Scene scene)
     {
     }
@@ -102,6 +106,36 @@ public abstract class Host : IAppBackend
 
     /// <summary>The frame just drawn, for thumbnails; a host without a screen hands a plain one.</summary>
     protected virtual FramePixels CaptureFrame() => FramePixels.Solid(CanvasWidth, CanvasHeight, Color.Black);
+
+    private void RunPhase(FramePhase phase, Scene scene)
+    {
+        switch (phase)
+        {
+            case FramePhase.Input:
+                InputState.BeginFrame();
+                FeedInput();
+                PointerDispatcher.Update(scene);
+                InputState.DeliverTouches();
+                scene.BeginFrame();
+                break;
+            case FramePhase.Tweens:
+                Tweens.Update(Time.DeltaTime);
+                break;
+            case FramePhase.Coroutines:
+                scene.Coroutines.Update(Time.DeltaTime);
+                break;
+            case FramePhase.Audio:
+                scene.Update(phase);
+                UpdateAudio();
+                break;
+            case FramePhase.EndOfFrame:
+                scene.DestroyPending();
+                break;
+            default:
+                scene.Update(phase);
+                break;
+        }
+    }
 
     private void GrabScreenshotIfAsked()
     {
@@ -123,6 +157,7 @@ public abstract class Host : IAppBackend
         var survivors = scene.Unload();
         var next = buildScene(name);
         next.Adopt(survivors, scene);
+        next.CheckNeeds();
         Scene = next;
     }
 }

@@ -39,6 +39,8 @@ public sealed partial class KeyManager : Component
         }
     }
 
+    public override FramePhase Phase => FramePhase.Keys;
+
     /// <summary>
     /// Asks every trigger, disabled bindings included, so that a gesture is consumed even by a
     /// binding that may not fire. Firings while disabled are dropped, not deferred.

@@ -118,6 +118,8 @@ public sealed class TouchInputManager : Component
         }
     }
 
+    public override FramePhase Phase => FramePhase.Gestures;
+
     public override void Update()
     {
         Array.Clear(flags);

@@ -12,7 +12,10 @@ public abstract class Component
 
     public string Name => SceneObject.Name;
 
-    /// <summary>Creation order within the scene; updates run in this order.</summary>
+    /// <summary>The phase of the frame in which <see cref="Update"/> runs.</summary>
+    public virtual FramePhase Phase => FramePhase.Components;
+
+    /// <summary>Creation order within the scene; updates within a phase run in this order.</summary>
     internal long CreationIndex { get; set; }
 
     internal bool Destroyed { get; set; }

@@ -9,6 +9,7 @@ public sealed class Scene
     private readonly List<Component> components = new();
     private readonly List<SceneObject> pendingDestruction = new();
     private long nextCreationIndex;
+    private int updatable;
 
     public Scene(string name)
     {
@@ -56,18 +57,30 @@ public sealed class Scene
     /// <summary>Destroys the object and its children at once.</summary>
     public void DestroyImmediate(SceneObject sceneObject) => sceneObject.DestroyNow();
 
-    /// <summary>Updates every live component of an active object, in creation order.</summary>
-    public void Update()
+    /// <summary>Marks which components this frame's updates reach: those added later wait for the next frame.</summary>
+    public void BeginFrame() => updatable = components.Count;
+
+    /// <summary>Updates every live component of an active object whose phase this is, in creation order.</summary>
+    public void Update(FramePhase phase)
     {
-        // Components added during the pass wait for the next frame; none is removed before it ends.
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+        // None is removed from the list before the frame ends, so the marked ones keep their places.
+        for (var i = 0; i < updatable; i++)
         {
             var component = components[i];
-            if (!component.Destroyed && component.SceneObject.ActiveInHierarchy)
+            if (component.Phase == phase && !component.Destroyed && component.SceneObject.ActiveInHierarchy)
             {
                 component.Update();
             }
+        }
+    }
+
+    /// <summary>A whole frame's component updates, phase by phase.</summary>
+    public void Update()
+    {
+        BeginFrame();
+        for (var phase = FramePhase.Input; phase <= FramePhase.EndOfFrame; phase++)
+        {
+            Update(phase);
         }
     }
 
@@ -85,6 +98,29 @@ public sealed class Scene
         }
 
         components.RemoveAll(c => c.Destroyed);
+        updatable = 0;
+    }
+
+    /// <summary>
+    /// Fails with the missing managers when a component's <see cref="NeedsAttribute"/> names a
+    /// kind the scene does not hold: a scene built without them is a programming error.
+    /// </summary>
+    public void CheckNeeds()
+    {
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var component in components.Where(c => !c.Destroyed))
+        {
+            var needs = component.GetType().GetCustomAttributes(typeof(NeedsAttribute), inherit: false).Cast<NeedsAttribute>().SelectMany(a => a.Managers);
+            foreach (var need in needs.Where(need => !components.Any(c => !c.Destroyed && need.IsInstanceOfType(c))))
+            {
+                missing.Add(component.GetType().Name + " needs " + need.Name);
+            }
+        }
+
+        if (missing.Count > 0)
+        {
+            throw new InvalidOperationException("The scene \"" + Name + "\" lacks managers: " + string.Join("; ", missing) + ".");
+        }
     }
 
     /// <summary>All live components of a kind in the scene, in creation order.</summary>

@@ -1,10 +1,15 @@
 using System.Globalization;
+using Talewright.Engine.Assets;
+using Talewright.Engine.Audio;
 using Talewright.Engine.Input;
+using Talewright.Engine.Interactive.Input;
 using Talewright.Engine.Menus;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Input;
 using Talewright.Engine.Script.Threads;
+using Talewright.Engine.Stage.Backgrounds;
+using Talewright.Engine.Stage.Text;
 using Talewright.Engine.Stage;
 using Talewright.Engine.Variables;
 
@@ -15,6 +20,7 @@ namespace Talewright.Engine.Script;
 /// chains instant commands within the frame, keeps the call stack, and carries skip and
 /// auto mode, button clicks and the save-slot confirmations.
 /// </summary>
+[Needs(typeof(KeyManager), typeof(TouchInputManager), typeof(CanvasManager), typeof(ImageManager), typeof(TransitionManager), typeof(InGamePanel), typeof(AudioManager), typeof(VariableManager), typeof(ResourceManager), typeof(SnapshotManager), typeof(ScreenshotManager), typeof(TextFontManager), typeof(InputFieldPanel), typeof(BacklogView), typeof(GameOptionsManager))]
 public sealed partial class GameScriptManager : Component
 {
     public const int LinesPerText = 250;
@@ -71,6 +77,8 @@ public sealed partial class GameScriptManager : Component
 
     public Dictionary<string, GameScriptReader> PopulateScriptMap() =>
         SceneObject.GetComponentsInChildren<GameScriptReader>().ToDictionary(r => r.ScriptName, StringComparer.Ordinal);
+
+    public override FramePhase Phase => FramePhase.Runner;
 
     public override void Update()
     {

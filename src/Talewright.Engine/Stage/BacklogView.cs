@@ -13,6 +13,7 @@ namespace Talewright.Engine.Stage;
 /// so no line is ever cut at its top edge: by the wheel over the panel, a drag on it or on its
 /// scroll bar, and while open by the arrow keys, Page Up and Page Down, Home and End.
 /// </summary>
+[Needs(typeof(GameScriptManager))]
 public sealed class BacklogView : Component
 {
     private const int PanelWidth = 1040;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Talewright.Engine.Assets;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
@@ -12,6 +13,7 @@ namespace Talewright.Engine.Stage;
 /// creates starts transparent and turns opaque at the next save point, so that a run of
 /// image commands shows at once.
 /// </summary>
+[Needs(typeof(ResourceManager))]
 public sealed partial class CanvasManager : Component
 {
     public const string TextBoxName = "textbox";

@@ -4,7 +4,6 @@ using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Stage.Backgrounds;
-using Talewright.Engine.Stage.Commands;
 
 namespace Talewright.Engine.Stage;
 
@@ -12,6 +11,7 @@ namespace Talewright.Engine.Stage;
 /// Owns the backgrounds: full pictures drawn behind the canvas as scene sprites, one object
 /// per background below <see cref="BGParent"/>, kept by name.
 /// </summary>
+[Needs(typeof(TransitionManager))]
 public sealed partial class ImageManager : Component
 {
     /// <summary>The scene layer whose camera draws backgrounds behind the canvas.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Talewright.Engine.Assets;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
@@ -15,6 +16,7 @@ namespace Talewright.Engine.Stage;
 /// panel around them. The page is kept as one rich text; each piece of dialogue is wrapped in
 /// colour and size tags of the style in force when it is put in.
 /// </summary>
+[Needs(typeof(GameScriptManager), typeof(ResourceManager), typeof(TextFontManager))]
 public sealed partial class InGamePanel : Component
 {
     public const float TextSizeFactor = 0.75f;

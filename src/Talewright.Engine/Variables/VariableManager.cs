@@ -11,6 +11,7 @@ namespace Talewright.Engine.Variables;
 /// to the configuration file on every change; the others belong to the playthrough. Names
 /// beginning with "%" are never stored: they read save-slot information.
 /// </summary>
+[Needs(typeof(GameOptionsManager), typeof(GameScriptManager))]
 public sealed partial class VariableManager : Component
 {
     private const string ReservedPrefix = "%";

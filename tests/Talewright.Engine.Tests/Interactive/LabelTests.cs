@@ -2,7 +2,6 @@ using System.Numerics;
 using Talewright.Engine.Interactive.Labels;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Stage;
-using Talewright.Engine.Stage.Commands;
 using Talewright.Engine.Tests.Persistence;
 using Talewright.Engine.Variables;
 using static Talewright.Engine.Tests.Support.Story;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Stage;
-using Talewright.Engine.Stage.Commands;
 using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Engine.Tests.Stage;

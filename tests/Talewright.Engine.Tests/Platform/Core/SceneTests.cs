@@ -26,6 +26,36 @@ public class SceneTests
     }
 
     [Fact]
+    public void Components_update_phase_by_phase_and_one_added_during_the_frame_waits_for_the_next()
+    {
+        var calls = new List<string>();
+        var scene = new Scene("Phases");
+        var holder = scene.CreateObject("holder");
+        holder.AddComponent(new Recorder("audio", calls) { UpdatePhase = FramePhase.Audio });
+        holder.AddComponent(new Recorder("other", calls) { OnUpdated = () => holder.AddComponent(new Recorder("late", calls) { UpdatePhase = FramePhase.Audio }) });
+        holder.AddComponent(new Recorder("runner", calls) { UpdatePhase = FramePhase.Runner });
+        holder.AddComponent(new Recorder("gestures", calls) { UpdatePhase = FramePhase.Gestures });
+        calls.Clear();
+
+        scene.Update();
+
+        Assert.Equal(new[] { "update gestures", "update runner", "update other", "awake late", "update audio" }, calls);
+    }
+
+    [Fact]
+    public void A_scene_without_a_manager_that_another_needs_fails_its_check_naming_both()
+    {
+        var scene = new Scene("Partial");
+        scene.CreateObject("needy").AddComponent<Needy>();
+
+        var error = Assert.Throws<InvalidOperationException>(scene.CheckNeeds);
+        Assert.Equal("The scene \"Partial\" lacks managers: Needy needs Helper.", error.Message);
+
+        scene.CreateObject("helper").AddComponent<Helper>();
+        scene.CheckNeeds();
+    }
+
+    [Fact]
     public void Destruction_waits_for_the_end_of_the_frame_and_takes_what_it_marks_in_turn()
     {
         var calls = new List<string>();
@@ -94,14 +124,34 @@ public class SceneTests
     {
         public Action? OnDestroyed { get; init; }
 
+        public Action? OnUpdated { get; set; }
+
+        public FramePhase UpdatePhase { get; init; } = FramePhase.Components;
+
+        public override FramePhase Phase => UpdatePhase;
+
         public override void Awake() => calls.Add("awake " + name);
 
-        public override void Update() => calls.Add("update " + name);
+        public override void Update()
+        {
+            calls.Add("update " + name);
+            OnUpdated?.Invoke();
+            OnUpdated = null;
+        }
 
         public override void OnDestroy()
         {
             calls.Add("destroy " + name);
             OnDestroyed?.Invoke();
         }
+    }
+
+    [Needs(typeof(Helper))]
+    private sealed class Needy : Component
+    {
+    }
+
+    private sealed class Helper : Component
+    {
     }
 }

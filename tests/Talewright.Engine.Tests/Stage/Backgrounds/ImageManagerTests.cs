@@ -4,7 +4,6 @@ using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Stage;
 using Talewright.Engine.Stage.Backgrounds;
-using Talewright.Engine.Stage.Commands;
 
 namespace Talewright.Engine.Tests.Stage.Backgrounds;
 
