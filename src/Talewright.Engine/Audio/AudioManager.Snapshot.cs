@@ -40,5 +40,5 @@ public sealed partial class AudioManager
 
     private static bool HasPlayedOut(AudioSource source) => !source.Loop && !source.IsPlaying;
 
-    private static AudioClip? LoadClip(string assetName) => ResourceManager.Instance?.Load(assetName) as AudioClip;
+    private static AudioClip? LoadClip(string assetName) => ResourceManager.Instance!.Load(assetName) as AudioClip;
 }

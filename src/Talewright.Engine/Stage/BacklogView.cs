@@ -74,7 +74,7 @@ public sealed class BacklogView : Component
     {
         RemoveCopies();
         BacklogObj.Active = true;
-        var sections = GameScriptManager.Instance?.GetBacklogText() ?? new List<string>();
+        var sections = GameScriptManager.Instance!.GetBacklogText();
         Log.Error("Backlog::" + sections.Count + " sections.");
         lineTops.Clear();
         var top = 0f;

@@ -129,7 +129,7 @@ public sealed partial class CanvasManager
 
     private void RestoreCG(SnapshotCG record)
     {
-        var texture = ResourceManager.Instance?.Load(record.Filename) as Texture;
+        var texture = ResourceManager.Instance!.Load(record.Filename) as Texture;
         var item = AddImage(record.Name, record.Filename, texture, (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y,
             record.Layer, record.ShowOnSaves, CreateInvisible: false, OrderFirst: true, DoNotMakeOpaque: false);
         item.MyImage.Color = record.ImageColor;

@@ -10,7 +10,7 @@ public sealed partial class ImageManager
 {
     public ImageManagerSnapshot GetSnapshot()
     {
-        var transitionTexture = TransitionManager.Instance?.GetCurrentBackground();
+        var transitionTexture = TransitionManager.Instance!.GetCurrentBackground();
         return new ImageManagerSnapshot(BackgroundMap.Select(entry =>
         {
             var sprite = entry.Value.SpriteRenderer;
@@ -31,7 +31,7 @@ public sealed partial class ImageManager
             sprite.Scale = record.LocalScale;
             if (record.Transition)
             {
-                TransitionManager.Instance?.SetCurrentBackground(texture);
+                TransitionManager.Instance!.SetCurrentBackground(texture);
             }
         }
     }

@@ -47,7 +47,7 @@ public sealed partial class InGamePanel
         SetTextShadowColor(igps.TextShadowColor);
         TextLabelColor = igps.TextLabelColor;
         TextSize = CurrentTextSize = (int)(igps.TextLabelSize * TextSizeFactor);
-        SetTextFont(TextFontManager.Instance?.GetFont(igps.TextLabelFont));
+        SetTextFont(TextFontManager.Instance!.GetFont(igps.TextLabelFont));
         var label = TextBoxLabel.RectTransform;
         label.AnchoredPosition = new Vector2(igps.TextBoxLabelAnchorPos.X, igps.TextBoxLabelAnchorPos.Y);
         label.SizeDelta = igps.TextBoxLabelSizeDelta;
@@ -65,7 +65,7 @@ public sealed partial class InGamePanel
         {
             TextBox.Texture = DefaultSkin;
         }
-        else if (ResourceManager.Instance?.Load(skinName) is Texture texture)
+        else if (ResourceManager.Instance!.Load(skinName) is Texture texture)
         {
             SetTextBoxSkin(texture, skinName);
         }

@@ -196,7 +196,7 @@ public sealed partial class InGamePanel : Component
     /// <summary>Hides the window image, at once when the duration is shorter than this frame; the label stays.</summary>
     public void HideTextBox(float duration)
     {
-        if (duration < (GameScriptManager.Instance?.DeltaTime ?? 0f))
+        if (duration < GameScriptManager.Instance!.DeltaTime)
         {
             TextBox.Enabled = false;
             return;

@@ -248,7 +248,7 @@ public sealed partial class VariableManager : Component
     {
         if (global)
         {
-            GameOptionsManager.Instance?.Save();
+            GameOptionsManager.Instance!.Save();
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class BGMGSC : InstantCommand
     protected override void Begin()
     {
         PureFile = AssetNames.FromPath(Filename);
-        var clip = ResourceManager.Instance?.Load(PureFile) as AudioClip;
+        var clip = ResourceManager.Instance!.Load(PureFile) as AudioClip;
         var audio = AudioManager.Instance;
         audio?.RemoveBGM();
         audio?.AddBGM(Name, PureFile, clip, NumLoops);

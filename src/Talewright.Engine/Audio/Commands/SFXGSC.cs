@@ -67,7 +67,7 @@ public sealed class SFXGSC : InstantCommand
         }
 
         PureFile = AssetNames.FromPath(ProcessVariableNamesInString(Filename));
-        var clip = ResourceManager.Instance?.Load(PureFile) as AudioClip;
+        var clip = ResourceManager.Instance!.Load(PureFile) as AudioClip;
         if (IsVoice)
         {
             audio?.AddVoice(Name, PureFile, clip);

@@ -19,5 +19,5 @@ public sealed class EventGSC : InstantCommand
             Bookmark = line.String(3),
         };
 
-    protected override void Finish() => KeyManager.Instance?.SetEvent(EventName, Script, Bookmark);
+    protected override void Finish() => KeyManager.Instance!.SetEvent(EventName, Script, Bookmark);
 }

@@ -17,11 +17,11 @@ public sealed class RestoreTempDisabledKeyGSC : InstantCommand
     {
         if (bUseKey)
         {
-            KeyManager.Instance?.RestoreTemporarilyDisabledKey(Key);
+            KeyManager.Instance!.RestoreTemporarilyDisabledKey(Key);
         }
         else
         {
-            KeyManager.Instance?.RestoreTemporarilyDisabledKeys();
+            KeyManager.Instance!.RestoreTemporarilyDisabledKeys();
         }
     }
 }

@@ -25,6 +25,6 @@ public sealed class SetKeyGSC : InstantCommand
     {
         // Bound by name, so the binding still leads here after the story moves on.
         var script = Script == CurrentScript ? ScriptName : Script;
-        KeyManager.Instance?.SetKey(Key, script, Bookmark);
+        KeyManager.Instance!.SetKey(Key, script, Bookmark);
     }
 }

@@ -17,11 +17,11 @@ public sealed class TempDisableKeyGSC : InstantCommand
     {
         if (bUseKey)
         {
-            KeyManager.Instance?.TemporarilyDisableKey(Key);
+            KeyManager.Instance!.TemporarilyDisableKey(Key);
         }
         else
         {
-            KeyManager.Instance?.TemporarilyDisableKeys();
+            KeyManager.Instance!.TemporarilyDisableKeys();
         }
     }
 }

@@ -8,5 +8,5 @@ public sealed class ButtonClearGSC : InstantCommand
 {
     public bool bClearSystemButtons { get; init; }
 
-    protected override void Begin() => CanvasManager.Instance?.RemoveAllButtons(bClearSystemButtons);
+    protected override void Begin() => CanvasManager.Instance!.RemoveAllButtons(bClearSystemButtons);
 }

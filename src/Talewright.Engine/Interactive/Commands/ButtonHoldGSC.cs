@@ -31,7 +31,7 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
     public override void Interrupt()
     {
         base.Interrupt();
-        KeyManager.Instance?.RestoreTemporarilyDisabledKey(TapKey);
+        KeyManager.Instance!.RestoreTemporarilyDisabledKey(TapKey);
     }
 
     /// <summary>A resumed hold completes at once.</summary>
@@ -48,7 +48,7 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
             return;
         }
 
-        TouchInputManager.Instance?.CancelAll();
+        TouchInputManager.Instance!.CancelAll();
         (Command, Parameter1, Parameter2) = (buttonType, parameter1, parameter2);
         bDone = true;
         bDone = CarryOut(buttonType, parameter1, parameter2);
@@ -56,8 +56,8 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
 
     protected override void Begin()
     {
-        KeyManager.Instance?.RemoveQueuedKeys(TapKey);
-        KeyManager.Instance?.TemporarilyDisableKey(TapKey);
+        KeyManager.Instance!.RemoveQueuedKeys(TapKey);
+        KeyManager.Instance!.TemporarilyDisableKey(TapKey);
         bDone = false;
         (Command, Parameter1, Parameter2) = ("", "", "");
     }
@@ -66,9 +66,9 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
 
     protected override void Finish()
     {
-        KeyManager.Instance?.RemoveQueuedKeys(TapKey);
+        KeyManager.Instance!.RemoveQueuedKeys(TapKey);
         // Always: a hold that ended without a click must not leave taps disabled for good.
-        KeyManager.Instance?.RestoreTemporarilyDisabledKey(TapKey);
+        KeyManager.Instance!.RestoreTemporarilyDisabledKey(TapKey);
         var runner = GameScriptManager.Instance;
         switch (Command)
         {
@@ -93,7 +93,7 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
                 canvas?.UpdateDynamicImages();
                 return false;
             case UIButton.ScreenModeType:
-                VariableManager.Instance?.SetString(UIButton.ScreenModeVariable, parameter1, null, true);
+                VariableManager.Instance!.SetString(UIButton.ScreenModeVariable, parameter1, null, true);
                 App.SetFullScreen(parameter1 == "fullscreen");
                 canvas?.UpdateDynamicImages();
                 return false;

@@ -81,8 +81,8 @@ public sealed class InputGSC : GameScriptCommand
     {
         var global = VarName.StartsWith(GlobalPrefix, StringComparison.Ordinal);
         var name = global ? VarName[GlobalPrefix.Length..] : VarName;
-        InputFieldPanel.Instance?.DisableInputField();
-        VariableManager.Instance?.SetString(name, Result, null, global);
+        InputFieldPanel.Instance!.DisableInputField();
+        VariableManager.Instance!.SetString(name, Result, null, global);
         SetKeysDisabled(false);
     }
 

@@ -23,5 +23,5 @@ public sealed class LabelPropertiesGSC : InstantCommand
             FontName = line.String(4),
         };
 
-    protected override void Begin() => CanvasManager.Instance?.SetLabelProperties(LabelName, Size, Bold, FontName);
+    protected override void Begin() => CanvasManager.Instance!.SetLabelProperties(LabelName, Size, Bold, FontName);
 }

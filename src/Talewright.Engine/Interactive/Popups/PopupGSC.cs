@@ -40,7 +40,7 @@ public sealed class PopupGSC : GameScriptCommand
 
     protected override void Begin()
     {
-        CanvasManager.Instance?.Popup(Caption, PopupDone);
+        CanvasManager.Instance!.Popup(Caption, PopupDone);
         bDone = false;
         bResult = false;
     }
@@ -51,9 +51,9 @@ public sealed class PopupGSC : GameScriptCommand
     {
         if (bResult)
         {
-            KeyManager.Instance?.TriggerEvent(KeyManager.PopupEvent);
+            KeyManager.Instance!.TriggerEvent(KeyManager.PopupEvent);
         }
 
-        CanvasManager.Instance?.HidePopup();
+        CanvasManager.Instance!.HidePopup();
     }
 }

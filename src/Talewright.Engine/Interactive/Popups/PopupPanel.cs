@@ -70,8 +70,8 @@ public sealed class PopupPanel : Component
         PopupCaption.RectTransform.AnchorMin = new Vector2(0, 0.4f);
         PopupCaption.RectTransform.SizeDelta = new Vector2(-48, -24);
 
-        YesButton = CreateAnswer(box.SceneObject, YesText, -AnswerOffsetX, () => CanvasManager.Instance?.PopupYesButtonClicked());
-        NoButton = CreateAnswer(box.SceneObject, NoText, AnswerOffsetX, () => CanvasManager.Instance?.PopupNoButtonClicked());
+        YesButton = CreateAnswer(box.SceneObject, YesText, -AnswerOffsetX, () => CanvasManager.Instance!.PopupYesButtonClicked());
+        NoButton = CreateAnswer(box.SceneObject, NoText, AnswerOffsetX, () => CanvasManager.Instance!.PopupNoButtonClicked());
     }
 
     private static UiButton CreateAnswer(SceneObject box, string text, float offsetX, Action clicked)

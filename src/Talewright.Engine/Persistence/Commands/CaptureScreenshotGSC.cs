@@ -7,7 +7,7 @@ public sealed class CaptureScreenshotGSC : InstantCommand
 {
     protected override void Begin()
     {
-        ScreenshotManager.Instance?.TakeScreenshot();
-        Assets.ResourceManager.Instance?.FreeUnusedResources();
+        ScreenshotManager.Instance!.TakeScreenshot();
+        Assets.ResourceManager.Instance!.FreeUnusedResources();
     }
 }

@@ -94,8 +94,8 @@ public sealed class TransitionManager : Component
         SetCurrentBackground(T);
         SetDirection(Reveal);
         Transition.Play();
-        ImageManager.Instance?.FadeInBackground(Name, PendingDuration, OnComplete);
-        BlurManager.Instance?.FadeIn(PendingDuration);
+        ImageManager.Instance!.FadeInBackground(Name, PendingDuration, OnComplete);
+        BlurManager.Instance!.FadeIn(PendingDuration);
     }
 
     /// <summary>
@@ -119,7 +119,7 @@ public sealed class TransitionManager : Component
     private static IEnumerator<CoroutineWait?> WaitThenRemoveBackground()
     {
         yield return null;
-        ImageManager.Instance?.RemoveBackground();
+        ImageManager.Instance!.RemoveBackground();
     }
 
     // The curve is mirrored along with every change of the flag, so the wipe runs the right way.

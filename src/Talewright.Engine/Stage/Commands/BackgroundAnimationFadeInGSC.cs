@@ -39,7 +39,7 @@ public sealed class BackgroundAnimationFadeInGSC : InstantCommand
             return;
         }
 
-        var gradation = ResourceManager.Instance?.Load(AssetNames.FromPath(Filename)) as Texture;
+        var gradation = ResourceManager.Instance!.Load(AssetNames.FromPath(Filename)) as Texture;
         transitions?.SetupTransition(gradation, WipeDurationFor(Duration));
     }
 }

@@ -45,7 +45,7 @@ public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
             return;
         }
 
-        var gradation = ResourceManager.Instance?.Load(AssetNames.FromPath(Filename)) as Texture;
+        var gradation = ResourceManager.Instance!.Load(AssetNames.FromPath(Filename)) as Texture;
         // A speed of 0 or less could never cross the screen: the wipe takes the default time.
         var duration = bUseDefaultDuration || Duration <= 0 ? DefaultDuration : BackgroundAnimationFadeInGSC.WipeDurationFor(Duration);
         transitions.SetupTransition(gradation, duration);
@@ -61,6 +61,6 @@ public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
     private void OnComplete()
     {
         bDone = true;
-        TransitionManager.Instance?.Clear();
+        TransitionManager.Instance!.Clear();
     }
 }

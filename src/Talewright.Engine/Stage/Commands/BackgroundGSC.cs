@@ -49,16 +49,16 @@ public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
         replaced = null;
         if (bRemoveInstead)
         {
-            ImageManager.Instance?.RemoveBackground(ProcessVariableNamesInString(Name));
+            ImageManager.Instance!.RemoveBackground(ProcessVariableNamesInString(Name));
             bDone = true;
             return;
         }
 
         bLoaded = false;
         PureFile = AssetNames.FromPath(Filename);
-        texture = ResourceManager.Instance?.Load(PureFile) as Texture;
+        texture = ResourceManager.Instance!.Load(PureFile) as Texture;
         // A CG of this name goes now; a background of this name is replaced below.
-        CanvasManager.Instance?.RemoveImage(Name);
+        CanvasManager.Instance!.RemoveImage(Name);
         if (ImageManager.Instance is not { } images)
         {
             bDone = true;
@@ -102,6 +102,6 @@ public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
         images?.BackgroundColor(Name, ShownColor());
         images?.RemoveBackground(replaced);
         images?.RemoveAllBackgroundsExcept(Name);
-        TransitionManager.Instance?.Clear();
+        TransitionManager.Instance!.Clear();
     }
 }

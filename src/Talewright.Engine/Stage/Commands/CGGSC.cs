@@ -62,7 +62,7 @@ public sealed class CGGSC : InstantCommand, IRevealControlledCommand
         }
 
         PureFile = AssetNames.FromPath(ProcessVariableNamesInString(Filename));
-        var texture = ResourceManager.Instance?.Load(PureFile) as Texture;
+        var texture = ResourceManager.Instance!.Load(PureFile) as Texture;
         var x = bUseDefaultCoordinates ? canvas.DefaultXCoordinate : XCoord;
         var y = bUseDefaultCoordinates ? canvas.DefaultYCoordinate : YCoord;
         canvas.AddImage(name, PureFile, texture, x, y, LayerOrder, ShowOnSaves, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque);

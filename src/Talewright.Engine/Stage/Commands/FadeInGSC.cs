@@ -26,19 +26,19 @@ public sealed class FadeInGSC : TweenWaitCommand, INamedCommand
         var name = ProcessVariableNamesInString(Name);
         if (name == MusicName)
         {
-            TweenController = AudioManager.Instance?.FadeInBGM(Duration, MarkDone);
+            TweenController = AudioManager.Instance!.FadeInBGM(Duration, MarkDone);
             bDone = TweenController is null;
             return;
         }
 
         if (name == CanvasManager.TextBoxName)
         {
-            InGamePanel.Instance?.FadeInText(Duration);
+            InGamePanel.Instance!.FadeInText(Duration);
         }
 
-        TweenController = CanvasManager.Instance?.FadeIn(name, Duration, MarkDone)
-            ?? ImageManager.Instance?.FadeBackgroundToWhite(name, Duration, MarkDone)
-            ?? AudioManager.Instance?.FadeIn(name, Duration, MarkDone);
+        TweenController = CanvasManager.Instance!.FadeIn(name, Duration, MarkDone)
+            ?? ImageManager.Instance!.FadeBackgroundToWhite(name, Duration, MarkDone)
+            ?? AudioManager.Instance!.FadeIn(name, Duration, MarkDone);
         if (TweenController is null)
         {
             Log.Error("Could not find asset to fade in:" + name);

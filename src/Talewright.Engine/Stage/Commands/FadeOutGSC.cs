@@ -124,7 +124,7 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
                 Duration = ShortestTextBoxFade;
             }
 
-            InGamePanel.Instance?.FadeOutText(Duration);
+            InGamePanel.Instance!.FadeOutText(Duration);
         }
 
         if (ImageManager.Instance is { } images)
@@ -165,37 +165,37 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
         switch (RemoveTarget)
         {
             case RemoveType.Button when bRemoveButton:
-                CanvasManager.Instance?.RemoveButton(ButtonToRemove);
+                CanvasManager.Instance!.RemoveButton(ButtonToRemove);
                 break;
             case RemoveType.Button:
-                CanvasManager.Instance?.RemoveButton(ProcessedName);
+                CanvasManager.Instance!.RemoveButton(ProcessedName);
                 break;
             case RemoveType.Label when bRemoveLabel:
-                CanvasManager.Instance?.RemoveLabel(LabelToRemove);
+                CanvasManager.Instance!.RemoveLabel(LabelToRemove);
                 break;
             case RemoveType.Label:
-                CanvasManager.Instance?.RemoveLabel(ProcessedName);
+                CanvasManager.Instance!.RemoveLabel(ProcessedName);
                 break;
             case RemoveType.Background when bRemoveBackground:
-                ImageManager.Instance?.RemoveBackground(BackgroundToRemove);
+                ImageManager.Instance!.RemoveBackground(BackgroundToRemove);
                 break;
             case RemoveType.Background:
-                ImageManager.Instance?.RemoveBackground(ProcessedName);
+                ImageManager.Instance!.RemoveBackground(ProcessedName);
                 break;
             case RemoveType.Image when bRemoveImage:
-                CanvasManager.Instance?.RemoveImage(ImageToRemove);
+                CanvasManager.Instance!.RemoveImage(ImageToRemove);
                 break;
             case RemoveType.Image:
-                CanvasManager.Instance?.RemoveImage(ProcessedName);
+                CanvasManager.Instance!.RemoveImage(ProcessedName);
                 break;
             case RemoveType.SFX when bRemoveSFX:
-                AudioManager.Instance?.RemoveAudio(SFXToRemove);
+                AudioManager.Instance!.RemoveAudio(SFXToRemove);
                 break;
             case RemoveType.SFX:
-                AudioManager.Instance?.RemoveAudio(ProcessedName);
+                AudioManager.Instance!.RemoveAudio(ProcessedName);
                 break;
             case RemoveType.BGM:
-                AudioManager.Instance?.DestroyAllBGMs();
+                AudioManager.Instance!.DestroyAllBGMs();
                 break;
         }
 

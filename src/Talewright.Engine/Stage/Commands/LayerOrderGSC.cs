@@ -12,5 +12,5 @@ public sealed class LayerOrderGSC : InstantCommand
     public static GameScriptCommand Parse(ScriptLine line) =>
         new LayerOrderGSC { Name = line.String(1), LayerOrder = line.Int(2) };
 
-    protected override void Begin() => CanvasManager.Instance?.SetLayerOrder(Name, LayerOrder);
+    protected override void Begin() => CanvasManager.Instance!.SetLayerOrder(Name, LayerOrder);
 }

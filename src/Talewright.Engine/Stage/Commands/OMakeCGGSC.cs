@@ -49,7 +49,7 @@ public sealed class OMakeCGGSC : InstantCommand
         }
 
         var pureFile = AssetNames.FromPath(file);
-        var texture = ResourceManager.Instance?.Load(pureFile) as Texture;
+        var texture = ResourceManager.Instance!.Load(pureFile) as Texture;
         canvas.AddImage(ProcessVariableNamesInString(Name), pureFile, texture, XPos, YPos, FrontLayer, ShowOnSaves: true, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque: false);
     }
 }

@@ -24,5 +24,5 @@ public sealed class ScreenColorGSC : InstantCommand
             Alpha = line.Int(4),
         };
 
-    protected override void Begin() => CanvasManager.Instance?.ScreenColor(Red, Green, Blue, Opaque);
+    protected override void Begin() => CanvasManager.Instance!.ScreenColor(Red, Green, Blue, Opaque);
 }

@@ -38,7 +38,7 @@ public sealed class ShakeGSC : TweenWaitCommand
         var x = XAmount * UnitsPerScriptUnit;
         var y = YAmount * UnitsPerScriptUnit;
         var speed = (int)(Speed * SpeedFactor);
-        TweenController = CanvasManager.Instance?.Shake(name, x, y, Duration, speed, MarkDone)
-            ?? ImageManager.Instance?.Shake(name, x, y, Duration, speed, MarkDone);
+        TweenController = CanvasManager.Instance!.Shake(name, x, y, Duration, speed, MarkDone)
+            ?? ImageManager.Instance!.Shake(name, x, y, Duration, speed, MarkDone);
     }
 }

@@ -30,7 +30,7 @@ public sealed class SizeGSC : TweenWaitCommand
     {
         var name = ProcessVariableNamesInString(ImageName);
         var found = false;
-        TweenController = CanvasManager.Instance?.Size(name, Multiplier, WaitSeconds, MarkDone, out found);
+        TweenController = CanvasManager.Instance!.Size(name, Multiplier, WaitSeconds, MarkDone, out found);
         if (TweenController is null && !found)
         {
             Log.Error("Did not find it::" + name);

@@ -12,5 +12,5 @@ public sealed class StartCoordinateGSC : InstantCommand
     public static GameScriptCommand Parse(ScriptLine line) =>
         new StartCoordinateGSC { XCoord = line.Int(1), YCoord = line.Int(2) };
 
-    protected override void Begin() => CanvasManager.Instance?.SetDefaultCoordinates(XCoord, YCoord);
+    protected override void Begin() => CanvasManager.Instance!.SetDefaultCoordinates(XCoord, YCoord);
 }

@@ -17,8 +17,8 @@ public sealed class TransparencyGSC : InstantCommand
     protected override void Begin()
     {
         var name = ProcessVariableNamesInString(Name);
-        if (ImageManager.Instance?.Transparency(name, Transparency) != true
-            && CanvasManager.Instance?.Transparency(name, Transparency) != true)
+        if (!ImageManager.Instance!.Transparency(name, Transparency)
+            && !CanvasManager.Instance!.Transparency(name, Transparency))
         {
             Log.Error("Could not find asset::" + name + ":: to change transparency to::" + Transparency.ToString(CultureInfo.InvariantCulture));
         }

@@ -158,7 +158,7 @@ public sealed class IfGSC : InstantCommand
     {
         if (script != CurrentScript)
         {
-            GameScriptManager.Instance?.Script(script, bookmark);
+            GameScriptManager.Instance!.Script(script, bookmark);
         }
         else if (MyThread is not null)
         {
@@ -166,7 +166,7 @@ public sealed class IfGSC : InstantCommand
         }
         else
         {
-            GameScriptManager.Instance?.Jump(ScriptName, bookmark);
+            GameScriptManager.Instance!.Jump(ScriptName, bookmark);
         }
     }
 }

@@ -22,5 +22,5 @@ public sealed class TriggerVariableGSC : InstantCommand
             BookmarkName = line.String(3),
         };
 
-    protected override void Begin() => VariableManager.Instance?.SetTrigger(VariableName, TargetScriptName, BookmarkName);
+    protected override void Begin() => VariableManager.Instance!.SetTrigger(VariableName, TargetScriptName, BookmarkName);
 }

@@ -67,7 +67,7 @@ public sealed class VariableGSC : InstantCommand
     {
         if (TriggerOccurred)
         {
-            GameScriptManager.Instance?.Jump(TriggerScriptName, TriggerBookmark);
+            GameScriptManager.Instance!.Jump(TriggerScriptName, TriggerBookmark);
         }
     }
 

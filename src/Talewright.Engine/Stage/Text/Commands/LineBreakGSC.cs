@@ -9,5 +9,5 @@ public sealed class LineBreakGSC : InstantCommand
 
     protected override bool IsLoggable() => true;
 
-    protected override void Begin() => InGamePanel.Instance?.AddLineBreak();
+    protected override void Begin() => InGamePanel.Instance!.AddLineBreak();
 }

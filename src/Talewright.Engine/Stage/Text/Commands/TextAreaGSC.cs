@@ -22,5 +22,5 @@ public sealed class TextAreaGSC : InstantCommand
             Height = line.Int(4),
         };
 
-    protected override void Begin() => InGamePanel.Instance?.SetTextArea(XPos, YPos, Width, Height);
+    protected override void Begin() => InGamePanel.Instance!.SetTextArea(XPos, YPos, Width, Height);
 }

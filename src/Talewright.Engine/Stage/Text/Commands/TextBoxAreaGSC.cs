@@ -22,5 +22,5 @@ public sealed class TextBoxAreaGSC : InstantCommand
             Height = line.Int(4),
         };
 
-    protected override void Begin() => InGamePanel.Instance?.SetTextBoxArea(XPos, YPos, Width, Height);
+    protected override void Begin() => InGamePanel.Instance!.SetTextBoxArea(XPos, YPos, Width, Height);
 }

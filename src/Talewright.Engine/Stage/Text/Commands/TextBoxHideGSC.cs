@@ -10,5 +10,5 @@ public sealed class TextBoxHideGSC : InstantCommand
     public static GameScriptCommand Parse(ScriptLine line) =>
         new TextBoxHideGSC { Duration = line.Int(1) };
 
-    protected override void Begin() => InGamePanel.Instance?.HideTextBox(Duration);
+    protected override void Begin() => InGamePanel.Instance!.HideTextBox(Duration);
 }

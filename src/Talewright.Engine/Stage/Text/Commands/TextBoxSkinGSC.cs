@@ -29,12 +29,12 @@ public sealed class TextBoxSkinGSC : InstantCommand
         }
 
         PureFilename = AssetNames.FromPath(ProcessVariableNamesInString(Filename));
-        if (ResourceManager.Instance?.Load(PureFilename) is not Texture texture)
+        if (ResourceManager.Instance!.Load(PureFilename) is not Texture texture)
         {
             Log.Warning("Text box skin not found: " + PureFilename);
             return;
         }
 
-        InGamePanel.Instance?.SetTextBoxSkin(texture, PureFilename);
+        InGamePanel.Instance!.SetTextBoxSkin(texture, PureFilename);
     }
 }

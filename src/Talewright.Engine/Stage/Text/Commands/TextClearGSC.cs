@@ -9,5 +9,5 @@ public sealed class TextClearGSC : InstantCommand
 
     protected override bool IsLoggable() => true;
 
-    protected override void Begin() => InGamePanel.Instance?.ClearText();
+    protected override void Begin() => InGamePanel.Instance!.ClearText();
 }

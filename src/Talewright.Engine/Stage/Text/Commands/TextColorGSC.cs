@@ -22,5 +22,5 @@ public sealed class TextColorGSC : InstantCommand
             Alpha = line.Byte(4),
         };
 
-    protected override void Begin() => InGamePanel.Instance?.SetTextColor(Red, Green, Blue, Alpha);
+    protected override void Begin() => InGamePanel.Instance!.SetTextColor(Red, Green, Blue, Alpha);
 }

@@ -13,13 +13,13 @@ public sealed class TextFontGSC : InstantCommand
 
     protected override void Begin()
     {
-        var font = TextFontManager.Instance?.GetFont(FontName);
+        var font = TextFontManager.Instance!.GetFont(FontName);
         if (font is null)
         {
             Log.Warning("Font not found: " + FontName);
             return;
         }
 
-        InGamePanel.Instance?.SetTextFont(font);
+        InGamePanel.Instance!.SetTextFont(font);
     }
 }

@@ -18,5 +18,5 @@ public sealed class TextShadowColorGSC : InstantCommand
                 line.Byte(4)),
         };
 
-    protected override void Begin() => InGamePanel.Instance?.SetTextShadowColor(ShadowColor);
+    protected override void Begin() => InGamePanel.Instance!.SetTextShadowColor(ShadowColor);
 }

@@ -10,5 +10,5 @@ public sealed class TextShadowGSC : InstantCommand
     public static GameScriptCommand Parse(ScriptLine line) =>
         new TextShadowGSC { ShadowSetting = line.Int(1) };
 
-    protected override void Begin() => InGamePanel.Instance?.SetTextShadow(ShadowSetting);
+    protected override void Begin() => InGamePanel.Instance!.SetTextShadow(ShadowSetting);
 }

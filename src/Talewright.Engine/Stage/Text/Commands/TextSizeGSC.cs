@@ -10,5 +10,5 @@ public sealed class TextSizeGSC : InstantCommand
     public static GameScriptCommand Parse(ScriptLine line) =>
         new TextSizeGSC { TextSize = line.Int(1) };
 
-    protected override void Begin() => InGamePanel.Instance?.SetTextSize(TextSize);
+    protected override void Begin() => InGamePanel.Instance!.SetTextSize(TextSize);
 }

@@ -10,5 +10,5 @@ public sealed class TextSpacingGSC : InstantCommand
     public static GameScriptCommand Parse(ScriptLine line) =>
         new TextSpacingGSC { Spacing = line.Int(1) };
 
-    protected override void Begin() => InGamePanel.Instance?.SetTextSpacing(Spacing);
+    protected override void Begin() => InGamePanel.Instance!.SetTextSpacing(Spacing);
 }

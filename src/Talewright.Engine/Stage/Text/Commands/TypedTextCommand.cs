@@ -52,7 +52,7 @@ public abstract class TypedTextCommand : GameScriptCommand, IAutoModeText
         {
             bDone = true;
         }
-        else if (GameScriptManager.Instance?.SkipMode == true)
+        else if (GameScriptManager.Instance!.SkipMode)
         {
             // Typed at once: the line must end even if skip mode is switched off while it waits.
             PutInInstantly(panel, dialogue);
@@ -91,7 +91,7 @@ public abstract class TypedTextCommand : GameScriptCommand, IAutoModeText
             return false;
         }
 
-        if (AudioManager.Instance?.AnyVoicesPlaying() == true)
+        if (AudioManager.Instance!.AnyVoicesPlaying())
         {
             return true;
         }
