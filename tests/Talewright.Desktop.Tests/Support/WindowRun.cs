@@ -8,7 +8,7 @@ namespace Talewright.Desktop.Tests.Support;
 /// <summary>Plays a test game in the real window, with the test's own objects added to its scene.</summary>
 public static class WindowRun
 {
-    public static DesktopHost Run(TestGame game, DesktopHostOptions options, Action<Scene>? addToScene = null)
+    public static DesktopHost Run(TestGame game, DesktopHostOptions options, Action<Scene>? addToScene = null, string firstScene = "Game")
     {
         DataDirectory.Use(game.DataDirectory);
         var builder = new GameSceneBuilder(GameFolder.Load(game.Folder));
@@ -20,16 +20,16 @@ public static class WindowRun
                 return scene;
             },
             options);
-        host.Run("Game");
+        host.Run(firstScene);
         return host;
     }
 
     /// <summary>Runs <paramref name="frames"/> frames in a window of the given size and reads the last one.</summary>
-    public static Picture Play(TestGame game, int width, int height, int frames, Action<Scene>? addToScene = null)
+    public static Picture Play(TestGame game, int width, int height, int frames, Action<Scene>? addToScene = null, string firstScene = "Game")
     {
         var screenshot = game.PathOf($"frame{frames}.png");
         var options = new DesktopHostOptions { Title = "T", Width = width, Height = height, Frames = frames, Screenshots = [new ScreenshotRequest(frames, screenshot)] };
-        Assert.Single(Run(game, options, addToScene).ScreenshotsWritten);
+        Assert.Single(Run(game, options, addToScene, firstScene).ScreenshotsWritten);
         return Picture.Load(screenshot);
     }
 

@@ -59,6 +59,16 @@ public class TitleSceneTests
             252 key DownArrow
             254 key DownArrow
             256 key Space
+            340 key Escape
+            420 key DownArrow
+            422 key Return
+            500 key Tab
+            502 key Tab
+            504 key Tab
+            506 key Tab
+            508 key Tab
+            510 key Return
+            520 key Escape
             """);
         game.StepTo(150);
         var music = game.OptionsPanel.BGMScroller.Bar.Value;
@@ -71,6 +81,36 @@ public class TitleSceneTests
         game.StepTo(330);
         Assert.True(game.HelpPanel.Buttons[0].Enabled);
         Assert.Equal(Color.White, game.HelpPanel.Pages[0].Color);
+
+        // Escape closes the help; the load panel's fifth control is its right page button.
+        game.StepTo(500);
+        Assert.False(game.HelpPanel.Buttons[0].Enabled);
+        Assert.True(game.LoadPanel.BackButton.Button.Enabled);
+        game.StepTo(515);
+        Assert.Equal("2/10", game.LoadPanel.PageLabel.Text);
+        game.StepTo(600);
+        Assert.False(game.LoadPanel.BackButton.Button.Enabled);
+        Assert.Equal(Color.White, game.Menu.StartGameButton.Image.Color);
+    }
+
+    [Fact]
+    public void The_extras_button_shows_for_an_extras_script_and_starts_the_story_there()
+    {
+        // Extras takes the fourth place, where Help is without it.
+        const string extras = Help;
+        using var game = new MenuGame("Title", $"70 click {extras}", """, "titleScreen": { "extrasScript": "omake" }""", ("omake.txt", "text The extras\nhold"));
+        Assert.True(game.Menu.ExtrasButton.Image.SceneObject.ActiveInHierarchy);
+        game.StepTo(500);
+        Assert.Equal("Game", game.SceneName);
+        Assert.Equal("omake", Engine.Script.GameScriptManager.Instance!.CurrentScript?.ScriptName);
+    }
+
+    [Fact]
+    public void Exit_quits_the_game()
+    {
+        using var game = new MenuGame("Title", $"70 click {Exit}");
+        game.StepTo(71);
+        Assert.True(game.Host.QuitRequested);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Talewright.Engine.Assets;
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
+using Talewright.Engine.Menus;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Script;
@@ -23,6 +24,8 @@ public sealed class Story : IDisposable
             freshData = TestDataDirectory.Fresh(out _);
         }
 
+        // A story without a manifest plays in the default language, whatever game ran before it.
+        LanguageManager.Use(LanguageManager.DefaultLanguage);
         Log.ClearSinks();
         Log.AddSink(LogSink);
         Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, scripts[0].Name, assets, preload), events);
