@@ -27,6 +27,9 @@ public sealed class FontCoverage
         return new FontCoverage(ranges.OrderBy(r => r.Item1).ToArray());
     }
 
+    public static FontCoverage Of(IEnumerable<int> codepoints) =>
+        new(codepoints.Order().Select(codepoint => (codepoint, codepoint)).ToArray());
+
     public bool Covers(int codepoint)
     {
         var (low, high) = (0, ranges.Length - 1);

@@ -4,9 +4,10 @@ namespace Talewright.Desktop.Rendering;
 
 /// <summary>
 /// One font file rasterised at <see cref="AtlasSize"/> and scaled when drawn. The atlas holds
-/// Latin-1 at first; a text with other characters reloads it with those added.
+/// Latin-1 at first; a text with other characters reloads it with those added. The file has
+/// been checked before it comes here: the rasteriser trusts it.
 /// </summary>
-public sealed class FontFace : IDisposable
+public sealed unsafe class FontFace : IDisposable
 {
     public const int AtlasSize = 64;
     private const int FirstPrintable = 32;
@@ -16,12 +17,12 @@ public sealed class FontFace : IDisposable
     private Font font;
     private bool loaded;
 
-    /// <summary>A face of the file, or raylib's built-in font when there is no file.</summary>
-    public FontFace(string? file)
+    /// <summary>A face of the file with the characters it has (none known: all), or raylib's built-in font when there is no file.</summary>
+    public FontFace(string? file, FontCoverage? coverage)
     {
         File = file;
-        coverage = file is null ? null : Fontconfig.CoverageOf(file);
         font = Load();
+        this.coverage = file is null ? BuiltInCoverage(font) : coverage;
     }
 
     /// <summary>The font file; none for raylib's built-in font.</summary>
@@ -57,6 +58,10 @@ public sealed class FontFace : IDisposable
             loaded = false;
         }
     }
+
+    /// <summary>The built-in font has little beyond ASCII; what it lacks it would draw as "?".</summary>
+    private static FontCoverage BuiltInCoverage(Font builtIn) =>
+        FontCoverage.Of(Enumerable.Range(0, builtIn.GlyphCount).Select(i => builtIn.Glyphs[i].Value));
 
     private Font Load()
     {

@@ -10,7 +10,9 @@ namespace Talewright.Desktop.Rendering;
 /// italic is its family's installed face of that style, else the file itself. A text without
 /// a font name uses DejaVu Sans.
 /// Characters its face lacks are drawn with a fallback face that has them; characters no
-/// font has are drawn as a box, with one warning each.
+/// font has are drawn as a box, with one warning each: the box character of a font when one
+/// has it, else a drawn box. Every font file is checked before the rasteriser sees it; a
+/// file that fails is refused with one warning and the default family serves in its place.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -23,6 +25,8 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<(string Family, bool Bold, bool Italic), FontFace> faces = new();
     private readonly Dictionary<string, FontFace> fallbacksByFile = new();
     private readonly Dictionary<int, FontFace?> fallbacksByCodepoint = new();
+    private readonly Dictionary<string, FontCoverage?> checkedFiles = new();
+    private readonly HashSet<string> refusedFiles = new();
 
     private readonly Dictionary<(TextStyle Style, string Text), FontRun[]> runsByText = new();
 
@@ -32,7 +36,13 @@ public sealed class FontLibrary : IDisposable
         var key = (family, style.Bold, style.Italic);
         if (!faces.TryGetValue(key, out var face))
         {
-            face = new FontFace(FileOf(family, style.Bold, style.Italic));
+            var file = Usable(FileOf(family, style.Bold, style.Italic));
+            if (file is null && family != DefaultFamily)
+            {
+                file = Usable(FileOf(DefaultFamily, style.Bold, style.Italic));
+            }
+
+            face = new FontFace(file, file is null ? null : checkedFiles[file]);
             faces[key] = face;
         }
 
@@ -84,7 +94,7 @@ public sealed class FontLibrary : IDisposable
             var (face, shown) = FaceFor(primary, rune);
             if (face != currentFace && current.Length > 0)
             {
-                runs.Add(Run(currentFace!, current.ToString()));
+                runs.Add(Run(currentFace, current.ToString()));
                 current.Clear();
             }
 
@@ -94,15 +104,15 @@ public sealed class FontLibrary : IDisposable
 
         if (current.Length > 0)
         {
-            runs.Add(Run(currentFace!, current.ToString()));
+            runs.Add(Run(currentFace, current.ToString()));
         }
 
         return runs.ToArray();
     }
 
-    private static FontRun Run(FontFace face, string text)
+    private static FontRun Run(FontFace? face, string text)
     {
-        face.Add(text);
+        face?.Add(text);
         return new FontRun(face, text);
     }
 
@@ -118,7 +128,8 @@ public sealed class FontLibrary : IDisposable
         return (family is null ? null : Fontconfig.InstalledFace(family + styles)) ?? fontName;
     }
 
-    private (FontFace Face, Rune Shown) FaceFor(FontFace primary, Rune rune)
+    /// <summary>The face that draws the character; none for a box that is drawn, when not even the box character has a font.</summary>
+    private (FontFace? Face, Rune Shown) FaceFor(FontFace primary, Rune rune)
     {
         if (rune.Value < FirstPrintable || primary.Covers(rune.Value))
         {
@@ -130,12 +141,36 @@ public sealed class FontLibrary : IDisposable
             return (fallback, rune);
         }
 
-        if (rune == Replacement)
+        return rune == Replacement ? (null, rune) : FaceFor(primary, Replacement);
+    }
+
+    /// <summary>
+    /// The file when the rasteriser may be given it: it passes our own check of its tables and
+    /// outlines, and fontconfig (when installed) can read it. A refused file is named once.
+    /// </summary>
+    private string? Usable(string? file)
+    {
+        if (file is null || checkedFiles.ContainsKey(file))
         {
-            return (primary, rune);
+            return file is null || refusedFiles.Contains(file) ? null : file;
         }
 
-        return FaceFor(primary, Replacement);
+        var problem = FontFileCheck.Problem(file);
+        var coverage = problem is null ? Fontconfig.CoverageOf(file) : null;
+        if (problem is null && coverage is null && Fontconfig.IsInstalled)
+        {
+            problem = "fontconfig cannot read it";
+        }
+
+        checkedFiles[file] = coverage;
+        if (problem is null)
+        {
+            return file;
+        }
+
+        refusedFiles.Add(file);
+        Log.Warning($"Font file {file} cannot be used: {problem}; another font is used instead.");
+        return null;
     }
 
     /// <summary>A face that has the character, asked of fontconfig once per character not already covered.</summary>
@@ -147,9 +182,9 @@ public sealed class FontLibrary : IDisposable
         }
 
         var face = fallbacksByFile.Values.FirstOrDefault(f => f.Covers(codepoint));
-        if (face is null && Fontconfig.FileWith(codepoint) is { } file)
+        if (face is null && Usable(Fontconfig.FileWith(codepoint)) is { } file)
         {
-            face = new FontFace(file);
+            face = new FontFace(file, checkedFiles[file]);
             fallbacksByFile[file] = face;
         }
 

@@ -10,6 +10,11 @@ public static class Fontconfig
     /// <summary>raylib reads single-font TrueType and OpenType files, not collections.</summary>
     private static readonly string[] LoadableExtensions = [".ttf", ".otf"];
 
+    private static readonly Lazy<bool> Installed = new(() => Run("fc-query", "--version") is not null);
+
+    /// <summary>Whether fontconfig's tools are there; without them no system font is known.</summary>
+    public static bool IsInstalled => Installed.Value;
+
     /// <summary>The best match for a pattern such as "DejaVu Sans:bold".</summary>
     public static string? Match(string pattern)
     {
@@ -58,7 +63,8 @@ public static class Fontconfig
 
     private static string? Run(string tool, params string[] arguments)
     {
-        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, UseShellExecute = false };
+        // What the tools say of a file they cannot read is ours to report, not theirs.
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -67,7 +73,9 @@ public static class Fontconfig
         try
         {
             using var process = Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
             var output = process.StandardOutput.ReadToEnd();
+            errors.Wait();
             process.WaitForExit();
             return process.ExitCode == 0 ? output : null;
         }

@@ -62,10 +62,27 @@ public sealed class TextRenderer(FontLibrary fonts)
                 var runs = fonts.Runs(segment.Style, segment.Text);
                 for (var r = 0; r < runs.Count; r++)
                 {
-                    Raylib.DrawTextEx(runs[r].Face.Font, runs[r].Text, position, segment.Style.Size, 0, color);
+                    DrawRun(runs[r], position, segment.Style.Size, color);
                     position.X += runs[r].Width(segment.Style.Size);
                 }
             }
+        }
+    }
+
+    private static void DrawRun(FontRun run, Vector2 position, float size, Color color)
+    {
+        if (run.Face is { } face)
+        {
+            Raylib.DrawTextEx(face.Font, run.Text, position, size, 0, color);
+            return;
+        }
+
+        var box = new Vector2(size * FontRun.BoxAdvance * 0.7f, size * 0.7f);
+        var inset = new Vector2(size * FontRun.BoxAdvance * 0.15f, size * 0.15f);
+        for (var i = 0; i < run.BoxCount; i++)
+        {
+            var corner = position + inset + new Vector2(i * size * FontRun.BoxAdvance, 0);
+            Raylib.DrawRectangleLinesEx(new Rectangle(corner, box), MathF.Max(1, size / 14), color);
         }
     }
 }
