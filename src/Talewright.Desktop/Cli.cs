@@ -102,7 +102,7 @@ public static class Cli
         DataDirectory.Use(dataDirectory);
         using var fileSink = options.LogFile is null ? null : RunFiles.OpenLog(options.LogFile);
         Log.ClearSinks();
-        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(new ConsoleLogSink(options.Verbose));
         if (fileSink is not null)
         {
             Log.AddSink(fileSink);

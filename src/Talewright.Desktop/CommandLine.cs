@@ -46,7 +46,11 @@ public static class CommandLine
                               coordinates are canvas units, origin top left, y downward
           --scene NAME        start in scene NAME: Startup, Title or Game
           --data-dir DIR      keep saves, configuration and log in DIR
-          --log FILE          write every log entry as "frame<TAB>level<TAB>message"
+          --log FILE          write every log entry as a line of tab-separated columns:
+                              frame, level, message, script:line (empty where none
+                              applies), and "trace" for a trace
+          --verbose           show information and traces on the console too, not
+                              only the warnings and errors an author should act on
           --fullscreen        start in full screen
           --screenshot FRAME:FILE
                               window: write the picture of frame FRAME to FILE (.png);
@@ -130,6 +134,7 @@ public static class CommandLine
             {
                 "--headless" => options with { Headless = true },
                 "--fullscreen" => options with { FullScreen = true },
+                "--verbose" => options with { Verbose = true },
                 "--frames" => options with { Frames = PositiveInt(argument, Value()) },
                 "--dt" => options with { TimeStep = PositiveFloat(argument, Value()) },
                 "--input" => options with { InputFile = Value() },

@@ -34,5 +34,8 @@ public sealed record RunOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>The console shows information and traces too, not only what an author should act on.</summary>
+    public bool Verbose { get; init; }
+
     public IReadOnlyList<ScreenshotRequest> Screenshots { get; init; } = [];
 }

@@ -1,4 +1,5 @@
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Storage;
 
 namespace Talewright.Desktop.Files;
 
@@ -13,13 +14,13 @@ public static class RunFiles
 
     public static string ReadInput(string path)
     {
-        switch (FileKinds.Of(path))
+        switch (NativeFileSystem.KindOf(path))
         {
             case FileKind.Missing:
                 throw new CommandLineException($"--input {path} does not exist", suggestHelp: false);
             case FileKind.Directory:
                 throw new CommandLineException($"--input {path} is a folder, not a file", suggestHelp: false);
-            case FileKind.Special:
+            case FileKind.Other:
                 throw new CommandLineException($"--input {path} is not a regular file", suggestHelp: false);
         }
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Talewright.Desktop.Files;
+using Talewright.Engine.Platform.Storage;
 
 namespace Talewright.Desktop.Rendering;
 
@@ -27,27 +27,14 @@ public static class FontFileCheck
     /// <summary>What makes the file unusable; none when it can be handed to the rasteriser.</summary>
     public static string? Problem(string path)
     {
-        if (FileKinds.Of(path) != FileKind.RegularFile)
-        {
-            return "it is not a regular file";
-        }
-
-        byte[] bytes;
         try
         {
-            if (new FileInfo(path).Length > LargestFile)
-            {
-                return $"it is larger than {LargestFile / (1024 * 1024)} MB";
-            }
-
-            bytes = File.ReadAllBytes(path);
+            return Problem(RegularFile.ReadAllBytes(path, LargestFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
         }
-
-        return Problem(bytes);
     }
 
     public static string? Problem(byte[] bytes)

@@ -144,7 +144,11 @@ public sealed class DesktopHost : Host
     /// <summary>Without a sound device the silent backend stays, and the story keeps its timing.</summary>
     private void OpenAudio()
     {
+        // The probing of devices that are not there is not the player's concern: one warning says it all.
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device: playing silently.");

@@ -25,7 +25,6 @@ public static unsafe class DisplayServer
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
             || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openDisplay)
-            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeDisplay)
             || !NativeLibrary.TryGetExport(x11, "XInitThreads", out var initThreads))
         {
             return false;
@@ -34,13 +33,8 @@ public static unsafe class DisplayServer
         // The windowing library turns on Xlib's threads, which must come before any other Xlib call.
         ((delegate* unmanaged<int>)initThreads)();
 
-        var display = ((delegate* unmanaged<byte*, nint>)openDisplay)(null);
-        if (display == 0)
-        {
-            return false;
-        }
-
-        ((delegate* unmanaged<nint, int>)closeDisplay)(display);
-        return true;
+        // The connection stays open: an X server resets when its last client leaves, and a
+        // window opened during the reset would fail.
+        return ((delegate* unmanaged<byte*, nint>)openDisplay)(null) != 0;
     }
 }

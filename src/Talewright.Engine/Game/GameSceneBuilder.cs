@@ -47,7 +47,8 @@ public sealed class GameSceneBuilder(GameFolder game)
             game.ReadScript(entry.File),
             entry.Next,
             entry.UseInSaveGames,
-            entry.MobileFile is null ? null : game.ReadScript(entry.MobileFile)));
+            entry.MobileFile is null ? null : game.ReadScript(entry.MobileFile),
+            entry.MobileFile ?? entry.File));
         var scene = BuildStory(scripts.ToList(), start.Script ?? game.Manifest.StartingScript, assets, game.Manifest.Preload, game.Manifest.Fonts);
         if (start.LoadsSave)
         {
@@ -75,6 +76,11 @@ public sealed class GameSceneBuilder(GameFolder game)
         foreach (var script in scripts)
         {
             var reader = new GameScriptReader { GameScript = script.Text, MobileGameScript = script.MobileText, UseInSaveGames = script.UseInSaveGames };
+            if (script.File is not null)
+            {
+                reader.FileName = script.File;
+            }
+
             readers[script.Name] = scene.CreateObject(script.Name, runnerObject).AddComponent(reader);
         }
 

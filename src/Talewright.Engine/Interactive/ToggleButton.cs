@@ -27,20 +27,20 @@ public sealed class ToggleButton : Component
     /// <summary>Called by the owning panel once the pair and their highlights are set up.</summary>
     public void Wake()
     {
-        Log.Info("ToggleButton:Wake:" + Name);
+        Log.Trace(LogLevel.Info, "ToggleButton:Wake:" + Name);
         MyImage = GetComponent<UiImage>() ?? SceneObject.AddComponent<UiImage>();
         MyButton = GetComponent<UiButton>() ?? SceneObject.AddComponent<UiButton>();
         MyButton.Clicked += Click;
         if (Highlighted)
         {
-            Log.Info("Highlighted");
+            Log.Trace(LogLevel.Info, "Highlighted");
             Show(Highlight, true);
             MyButton.Enabled = false;
             Show(MyImage, false);
         }
         else
         {
-            Log.Info("Not");
+            Log.Trace(LogLevel.Info, "Not");
             Show(Highlight, false);
             MyButton.Enabled = true;
             Show(MyImage, true);
@@ -49,16 +49,16 @@ public sealed class ToggleButton : Component
 
     public void SetActive(bool bActive, Color C)
     {
-        Log.Info("ToggleButton:SetActive:" + Name);
+        Log.Trace(LogLevel.Info, "ToggleButton:SetActive:" + Name);
         if (Highlighted)
         {
-            Log.Info("Highlighted");
+            Log.Trace(LogLevel.Info, "Highlighted");
             Highlight.Enabled = bActive;
             Highlight.Color = C;
         }
         else
         {
-            Log.Info("Not");
+            Log.Trace(LogLevel.Info, "Not");
             MyButton.Enabled = bActive;
             MyImage.Enabled = bActive;
             MyImage.Color = C;

@@ -20,16 +20,36 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A trace: logged at its level, as the story's own diagnostics are, although nothing is wrong; off the console unless asked for.</summary>
+    public static void Trace(LogLevel level, string message) => Write(level, message, isTrace: true);
+
+    /// <summary>"script:line" of the command running now, empty when none is.</summary>
+    public static string Place { get; private set; } = "";
+
+    /// <summary>Entries logged until the scope ends take this place; then the place before it holds again.</summary>
+    public static PlaceScope At(string place)
+    {
+        var scope = new PlaceScope(Place);
+        Place = place;
+        return scope;
+    }
+
     public static void RequestDebugBreak() => DebugBreakRequested = true;
 
     public static void ClearDebugBreak() => DebugBreakRequested = false;
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message, bool isTrace = false)
     {
-        var entry = new LogEntry(Time.FrameCount, level, message);
+        var entry = new LogEntry(Time.FrameCount, level, message, Place, isTrace);
         foreach (var sink in sinks.ToArray())
         {
             sink.Write(entry);
         }
+    }
+
+    /// <summary>A struct, so that a command's every run sets its place without allocating.</summary>
+    public readonly struct PlaceScope(string outer) : IDisposable
+    {
+        public void Dispose() => Place = outer;
     }
 }

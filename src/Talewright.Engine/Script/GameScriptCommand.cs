@@ -1,3 +1,4 @@
+using Talewright.Engine.Platform;
 using Talewright.Engine.Input;
 using Talewright.Engine.Script.Threads;
 using Talewright.Engine.Stage;
@@ -16,6 +17,8 @@ public abstract class GameScriptCommand
 
     private const string CurrentCommandError = "This command cannot have a currentcommand!";
 
+    private string? place;
+
     protected GameScriptCommand()
     {
         CommandType = CommandKindTable.Of(GetType());
@@ -26,6 +29,9 @@ public abstract class GameScriptCommand
     public string ScriptName { get; set; } = "";
 
     public GameScriptReader Reader { get; set; } = null!;
+
+    /// <summary>"file:line" of the command, given to what it logs.</summary>
+    public string Place => place ??= (Reader?.FileName ?? ScriptName) + ":" + LineNumber;
 
     public int NextCommandLineNumber { get; set; } = -1;
 
@@ -107,7 +113,10 @@ public abstract class GameScriptCommand
         ExecutionTime = 0;
         bBegun = true;
         bInterrupted = false;
-        Begin();
+        using (Log.At(Place))
+        {
+            Begin();
+        }
     }
 
     /// <summary>Begins a run the way the runner does for a popped command: no thread.</summary>
@@ -115,6 +124,7 @@ public abstract class GameScriptCommand
 
     public bool ProcessUpdates(float deltaTime)
     {
+        using var place = Log.At(Place);
         ExecutionTime += deltaTime;
         if (IsInterruptable() && KeyManager.Instance?.CheckFireList() == true && !RunnerIsThreading())
         {
@@ -127,6 +137,7 @@ public abstract class GameScriptCommand
 
     public void DoFinish()
     {
+        using var place = Log.At(Place);
         if (!bInterrupted)
         {
             if (IsLoggable())

@@ -85,7 +85,7 @@ public sealed partial class GameScriptManager
 
     public void QueueScript(string filename, string bookmarkName)
     {
-        Log.Error("QueueScript::" + filename + "::" + bookmarkName);
+        Log.Trace(LogLevel.Error, "QueueScript::" + filename + "::" + bookmarkName);
         var script = ScriptMap.GetValueOrDefault(filename);
         var command = script?.GetBookmark(bookmarkName);
         if (script is not null && command is not null)
@@ -122,7 +122,7 @@ public sealed partial class GameScriptManager
 
     public void AbsorbThreadManager(ThreadManagerGSC newManager)
     {
-        Log.Error("GameScriptManager->AbsorbThreadManager()");
+        Log.Trace(LogLevel.Error, "GameScriptManager->AbsorbThreadManager()");
         if (RunningThreadManager() is not { } manager)
         {
             Log.Error(NotAThreadManager);
@@ -134,7 +134,7 @@ public sealed partial class GameScriptManager
         var closing = script?.Pop();
         if (closing is HoldThreadGSC)
         {
-            Log.Warning("NewCommand is HoldThreadGSC - Making existing ThreadManager hold!");
+            Log.Trace(LogLevel.Warning, "NewCommand is HoldThreadGSC - Making existing ThreadManager hold!");
             MakeThreadManagerHold();
         }
         else if (closing is not BeginThreadGSC)

@@ -157,7 +157,7 @@ public sealed partial class GameScriptManager : Component
         {
             if (!IsThreading())
             {
-                Log.Error("ButtonBeginReceiver::Stack a command for later");
+                Log.Trace(LogLevel.Error, "ButtonBeginReceiver::Stack a command for later");
             }
 
             ButtonBeginReceiver = null;

@@ -13,12 +13,20 @@ namespace Talewright.Engine.Script;
 public sealed class GameScriptReader : Component
 {
     private GameScriptCommand? mostRecentCommand;
+    private string? fileName;
 
     public string GameScript { get; set; } = "";
 
     public string? MobileGameScript { get; set; }
 
     public GameScriptReader? NextScript { get; set; }
+
+    /// <summary>The file the text came from, as the game names it; the log and the checker show it with the line.</summary>
+    public string FileName
+    {
+        get => fileName ?? ScriptName;
+        set => fileName = value;
+    }
 
     public bool UseInSaveGames { get; set; } = true;
 

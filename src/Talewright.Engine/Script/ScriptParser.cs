@@ -1,3 +1,4 @@
+using Talewright.Engine.Platform;
 using Talewright.Engine.Script.Commands;
 using Talewright.Engine.Script.Threads;
 
@@ -26,6 +27,7 @@ internal sealed class ScriptParser
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
+            using var place = Log.At(reader.FileName + ":" + (i + 1));
             var command = GameScriptReader.ParseCommand(lines[i]);
             if (command is not null)
             {

@@ -75,7 +75,7 @@ public sealed class BacklogView : Component
         RemoveCopies();
         BacklogObj.Active = true;
         var sections = GameScriptManager.Instance!.GetBacklogText();
-        Log.Error("Backlog::" + sections.Count + " sections.");
+        Log.Trace(LogLevel.Error, "Backlog::" + sections.Count + " sections.");
         lineTops.Clear();
         var top = 0f;
         foreach (var section in sections)

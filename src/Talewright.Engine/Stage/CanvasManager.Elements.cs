@@ -63,7 +63,7 @@ public sealed partial class CanvasManager
 
     public bool Transparency(string Name, int Alpha)
     {
-        Log.Info("CanvasManager->Transparency()::" + Name);
+        Log.Trace(LogLevel.Info, "CanvasManager->Transparency()::" + Name);
         if (FindElement(Name) is not { } element)
         {
             return false;

@@ -144,7 +144,7 @@ public sealed partial class VariableManager : Component
     {
         if (varName == "language")
         {
-            Log.Error("Changing Language::" + value);
+            Log.Trace(LogLevel.Error, "Changing Language::" + value);
         }
     }
 

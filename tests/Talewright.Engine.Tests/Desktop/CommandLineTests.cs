@@ -18,9 +18,10 @@ public sealed class CommandLineTests : IDisposable
         var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "4300", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exit);
         var lines = File.ReadAllLines(log).Select(l => l.Split('\t')).ToList();
-        Assert.All(lines, fields => Assert.Equal(3, fields.Length));
+        Assert.All(lines, fields => Assert.True(fields.Length == 4 || fields is [_, _, _, _, "trace"]));
         var messages = lines.Select(fields => fields[1] + "\t" + fields[2]).ToList();
-        Assert.Contains("error\tBacklog::1 sections.", messages);
+        Assert.Contains(lines, fields => fields is [_, "error", "Backlog::1 sections.", "scripts/backlogview.txt:3", "trace"]);
+        Assert.Contains(lines, fields => fields is [_, "error", "Cannot find bookmark:nowhere in script:prologue", "scripts/prologue.txt:66"]);
         Assert.Contains("error\tCannot find bookmark:nowhere in script:prologue", messages);
         Assert.Contains("info\tSave Screenshot", messages);
         Assert.True(File.Exists(Path.Combine(folder, "Save1_1.xml")));

@@ -46,7 +46,7 @@ public class PackageTests(PackagedDemo demo) : IClassFixture<PackagedDemo>
         process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(60_000), "the packaged demo did not finish");
         Assert.True(process.ExitCode == 0, await error);
-        Assert.EndsWith("error\tRun out of script! Script::chapter1 has no next script!", File.ReadAllLines(log)[^1]);
+        Assert.EndsWith("error\tRun out of script! Script::chapter1 has no next script!\t", File.ReadAllLines(log)[^1]);
         Assert.True(File.Exists(Path.Combine(data, "Save1_1.xml")));
     }
 

@@ -24,7 +24,7 @@ public static class ButtonActions
         {
             if (logTextValue)
             {
-                Log.Error("Set Variable::" + name + "::" + parameter2);
+                Log.Trace(LogLevel.Error, "Set Variable::" + name + "::" + parameter2);
             }
 
             variables.SetString(name, parameter2.Length >= 2 ? parameter2[1..^1] : "", null, global);

@@ -51,7 +51,7 @@ public sealed class ButtonBeginGSC : InstantCommand, IButtonCommand
         }
     }
 
-    protected override void Begin() => Log.Info("ButtonBeginGSC->Begin()");
+    protected override void Begin() => Log.Trace(LogLevel.Info, "ButtonBeginGSC->Begin()");
 
     protected override void Finish()
     {
@@ -64,14 +64,14 @@ public sealed class ButtonBeginGSC : InstantCommand, IButtonCommand
 
         // Cleared before the jump, which may run this very line again.
         bDone = false;
-        Log.Info("ButtonBeginGSC->Finish()");
+        Log.Trace(LogLevel.Info, "ButtonBeginGSC->Finish()");
         switch (Command)
         {
             case "script":
                 runner?.Script(Parameter1, "firstline", true);
                 break;
             case "jump":
-                Log.Info("ButtonBeginGSC->Finish()::Jump::" + Parameter1 + "::" + Parameter2);
+                Log.Trace(LogLevel.Info, "ButtonBeginGSC->Finish()::Jump::" + Parameter1 + "::" + Parameter2);
                 runner?.Script(Parameter1, Parameter2, false);
                 break;
         }

@@ -65,7 +65,7 @@ public sealed class TransitionManager : Component
     public void SetupTransition(Texture? T)
     {
         Transition.SetGradationTexture(T);
-        Log.Info("PendingDuration:" + PendingDuration.ToString(CultureInfo.InvariantCulture));
+        Log.Trace(LogLevel.Info, "PendingDuration:" + PendingDuration.ToString(CultureInfo.InvariantCulture));
         Transition.SetDuration(PendingDuration);
     }
 
