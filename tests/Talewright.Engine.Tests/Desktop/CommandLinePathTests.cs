@@ -66,5 +66,10 @@ public sealed class CommandLinePathTests : IDisposable
         Assert.Equal($"talewright: {longLine}:2: the line is longer than 65536 characters{Environment.NewLine}", longError.ToString());
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    // The runs point the data directory into the folder removed here; later stories get the shared one back.
+    public void Dispose()
+    {
+        Engine.Platform.Storage.DataDirectory.Use(TestDataDirectory.Shared);
+        Directory.Delete(root, recursive: true);
+    }
 }
