@@ -26,7 +26,7 @@ public sealed partial class AudioManager : Component
 
     public Dictionary<string, BGMItem> BGMMap { get; } = new();
 
-    public VoiceItem? CurrentVoice { get; private set; }
+    public VoiceItem? CurrentVoice { get; private set => ChangeCounter.Set(ref field, value); }
 
     public override void Awake() => amInstance = this;
 
@@ -101,6 +101,7 @@ public sealed partial class AudioManager : Component
         source.Play();
         source.Volume = PlayerOptions.BGMVolume;
         BGMMap[Name] = item;
+        ChangeCounter.Mark();
         return item;
     }
 
@@ -120,6 +121,7 @@ public sealed partial class AudioManager : Component
         }
 
         SFXMap[Name] = item;
+        ChangeCounter.Mark();
         return item;
     }
 

@@ -1,3 +1,4 @@
+using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Input;
@@ -7,9 +8,9 @@ public sealed class EventTrigger(string eventType, string scriptName, string boo
 {
     public string EventType { get; } = eventType;
 
-    public string ScriptName { get; set; } = scriptName;
+    public string ScriptName { get; set => ChangeCounter.Set(ref field, value); } = scriptName;
 
-    public string BookmarkName { get; set; } = bookmarkName;
+    public string BookmarkName { get; set => ChangeCounter.Set(ref field, value); } = bookmarkName;
 
     /// <summary>An event always calls, so the story returns to where it was.</summary>
     public void Fire() => GameScriptManager.Instance?.Script(ScriptName, BookmarkName, true);

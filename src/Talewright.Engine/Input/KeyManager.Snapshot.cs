@@ -1,4 +1,5 @@
 using Talewright.Engine.Persistence;
+using Talewright.Engine.Platform;
 
 namespace Talewright.Engine.Input;
 
@@ -14,12 +15,14 @@ public sealed partial class KeyManager
         AllKeysTempDisabled = false;
         FireList.Clear();
         KeyMap.Clear();
+        ChangeCounter.Mark();
         foreach (var key in snapshot.KeyList)
         {
             SetKey(key.Key, key.ScriptName, key.BookmarkName);
         }
 
         EventMap.Clear();
+        ChangeCounter.Mark();
         foreach (var binding in snapshot.EventList)
         {
             SetEvent(binding.EventType, binding.ScriptName, binding.BookmarkName);

@@ -75,6 +75,7 @@ public sealed partial class KeyManager : Component
         if (scriptName.Length == 0 && bookmarkName.Length == 0)
         {
             KeyMap.Remove(key);
+            ChangeCounter.Mark();
         }
         else if (KeyMap.TryGetValue(key, out var binding))
         {
@@ -84,6 +85,7 @@ public sealed partial class KeyManager : Component
         else
         {
             KeyMap[key] = new KeyManagerKey(key, scriptName, bookmarkName, GetTriggerFromKey(key));
+            ChangeCounter.Mark();
         }
     }
 
@@ -92,6 +94,7 @@ public sealed partial class KeyManager : Component
         if (scriptName.Length == 0 && bookmarkName.Length == 0)
         {
             EventMap.Remove(eventType);
+            ChangeCounter.Mark();
         }
         else if (EventMap.TryGetValue(eventType, out var binding))
         {
@@ -101,6 +104,7 @@ public sealed partial class KeyManager : Component
         else
         {
             EventMap[eventType] = new EventTrigger(eventType, scriptName, bookmarkName);
+            ChangeCounter.Mark();
         }
     }
 

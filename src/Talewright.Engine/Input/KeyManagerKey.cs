@@ -1,3 +1,4 @@
+using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Input;
@@ -7,9 +8,9 @@ public sealed class KeyManagerKey(int key, string scriptName, string bookmarkNam
 {
     public int Key { get; } = key;
 
-    public string ScriptName { get; set; } = scriptName;
+    public string ScriptName { get; set => ChangeCounter.Set(ref field, value); } = scriptName;
 
-    public string BookmarkName { get; set; } = bookmarkName;
+    public string BookmarkName { get; set => ChangeCounter.Set(ref field, value); } = bookmarkName;
 
     /// <summary>None for a key number the language does not know: the binding never fires.</summary>
     public KeyManagerTrigger? Trigger { get; } = trigger;

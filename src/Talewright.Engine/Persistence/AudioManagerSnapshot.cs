@@ -13,7 +13,7 @@ public sealed record AudioManagerSnapshot(IReadOnlyList<SnapshotBGM> BGMList, IR
         () => AudioManager.Instance is not null,
         () => AudioManager.Instance!.GetSnapshot(),
         ReadSnapshot,
-        record => AudioManager.Instance!.SetSnapshot(record));
+        record => AudioManager.Instance!.SetSnapshot(record)) with { ChangesEveryFrame = true };
 
     public static AudioManagerSnapshot ReadSnapshot(XElement root)
     {

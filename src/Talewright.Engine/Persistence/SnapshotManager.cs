@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 using Talewright.Engine.Platform;
@@ -20,8 +21,26 @@ public sealed class SnapshotManager : Component
 
     public static SnapshotManager? Instance { get; private set; }
 
-    /// <summary>The latest snapshot taken, or the one last loaded; none until the first is taken.</summary>
-    public Snapshot? CurrentSnapshot { get; private set; }
+    /// <summary>
+    /// Checks at every save point that the record of the one before still equals a full capture
+    /// taken there, and fails loudly where it does not; the engine's tests turn it on.
+    /// </summary>
+    public static bool CheckEveryCapture { get; set; }
+
+    // The kept records of the sections captured at save points, in layout order.
+    private readonly SnapshotBase?[] kept = new SnapshotBase?[SnapshotSections.LayoutOrder.Count];
+    private long changesSeen = -1;
+    private int frameSeen = -1;
+    private bool savePointPassed;
+    private Snapshot? atSavePoint;
+    private Snapshot? loaded;
+    private byte[]? fullCaptureAtSavePoint;
+
+    /// <summary>
+    /// The state at the latest save point, or the snapshot last loaded; none until the first
+    /// save point. Built when first asked for, from what the save point kept.
+    /// </summary>
+    public Snapshot? CurrentSnapshot => loaded ?? (savePointPassed ? atSavePoint ??= SnapshotAtSavePoint() : null);
 
     public override void Awake() => Instance = this;
 
@@ -33,9 +52,35 @@ public sealed class SnapshotManager : Component
         }
     }
 
-    public void TakeSnapshot() => CurrentSnapshot = CreateSnapshot();
+    /// <summary>
+    /// A save point, before nearly every command: constant time in the size of the stage, the
+    /// variables and the backlog. Only sections counted as changed since the last one are
+    /// captured again; the variables and the script position keep their state themselves.
+    /// </summary>
+    public void TakeSnapshot()
+    {
+        CheckAgainstFullCapture();
+        var runner = GameScriptManager.Instance;
+        runner?.Halt();
+        SavePoint.Pass();
+        runner?.RememberSavePoint();
+        var changed = ChangeCounter.Count != changesSeen;
+        if (changed || Time.FrameCount != frameSeen)
+        {
+            CaptureKeptSections(changed);
+        }
 
-    /// <summary>A walk over the managers' state; no document is built and no file is touched.</summary>
+        runner?.Resume();
+        savePointPassed = true;
+        atSavePoint = null;
+        loaded = null;
+        if (CheckEveryCapture)
+        {
+            fullCaptureAtSavePoint = CreateSnapshot().Bytes;
+        }
+    }
+
+    /// <summary>A walk over the managers' present state; no document is built and no file is touched.</summary>
     public Snapshot CreateSnapshot()
     {
         var name = SlotName();
@@ -80,7 +125,7 @@ public sealed class SnapshotManager : Component
             return;
         }
 
-        CurrentSnapshot = snapshot;
+        loaded = snapshot;
         var runner = GameScriptManager.Instance;
         runner?.Halt();
         foreach (var (section, record) in records)
@@ -135,6 +180,52 @@ public sealed class SnapshotManager : Component
         var store = VariableManager.Instance;
         var variable = store?.GetVariable(SlotNameVariable, true) ?? store?.GetVariable(SlotNameVariable, false);
         return (variable as VariableString)?.Value ?? "";
+    }
+
+    private void CaptureKeptSections(bool changed)
+    {
+        for (var i = 0; i < kept.Length; i++)
+        {
+            var name = SnapshotSections.LayoutOrder[i];
+            var section = SnapshotSections.Registered(name);
+            if (section?.SavePointRecord is null && (changed || section?.ChangesEveryFrame == true))
+            {
+                kept[i] = SnapshotSections.Present(name)?.Capture() ?? new EmptySection(name);
+            }
+        }
+
+        changesSeen = ChangeCounter.Count;
+        frameSeen = Time.FrameCount;
+    }
+
+    private Snapshot SnapshotAtSavePoint()
+    {
+        var sections = new SnapshotBase[kept.Length];
+        for (var i = 0; i < kept.Length; i++)
+        {
+            var name = SnapshotSections.LayoutOrder[i];
+            var section = SnapshotSections.Registered(name);
+            sections[i] = section?.SavePointRecord is { } record
+                ? (section.ManagerExists() ? record() : new EmptySection(name))
+                : kept[i]!;
+        }
+
+        return new Snapshot(VariableManager.Instance?.StringAtSavePoint(SlotNameVariable) ?? "", sections);
+    }
+
+    private void CheckAgainstFullCapture()
+    {
+        if (fullCaptureAtSavePoint is null || loaded is not null || CurrentSnapshot is not { } snapshot)
+        {
+            return;
+        }
+
+        if (!snapshot.Bytes.AsSpan().SequenceEqual(fullCaptureAtSavePoint))
+        {
+            throw new InvalidOperationException(
+                "The save point kept a record that differs from a full capture.\nKept:\n" + Encoding.UTF8.GetString(snapshot.Bytes)
+                + "\nFull capture:\n" + Encoding.UTF8.GetString(fullCaptureAtSavePoint));
+        }
     }
 
     /// <summary>Reads and checks every section whose manager is in the scene, in restore order.</summary>

@@ -5,6 +5,10 @@ namespace Talewright.Engine.Persistence;
 /// <summary>
 /// One section of a save: how its manager is found, captured, read back and restored.
 /// <see cref="Read"/> throws <see cref="SnapshotFormatException"/> for what it cannot use.
+/// A save point keeps the last capture of a section until something is counted as changed
+/// (<see cref="Platform.ChangeCounter"/>), or, for <see cref="ChangesEveryFrame"/>, until the
+/// frame is over; a manager that keeps its state at the save point itself gives
+/// <see cref="SavePointRecord"/> and is never captured at a save point.
 /// </summary>
 public sealed record SnapshotSection(
     string Name,
@@ -13,6 +17,12 @@ public sealed record SnapshotSection(
     Func<XElement, SnapshotBase> Read,
     Action<SnapshotBase> Restore)
 {
+    /// <summary>The record as it was at the latest save point, built from what the manager kept.</summary>
+    public Func<SnapshotBase>? SavePointRecord { get; init; }
+
+    /// <summary>What the section records moves on with the clock (playback positions).</summary>
+    public bool ChangesEveryFrame { get; init; }
+
     public static SnapshotSection Of<T>(string name, Func<bool> managerExists, Func<T> capture, Func<XElement, T> read, Action<T> restore)
         where T : SnapshotBase =>
         new(name, managerExists, capture, root => read(root), record => restore((T)record));

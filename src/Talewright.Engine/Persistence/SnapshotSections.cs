@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Talewright.Engine.Input;
+using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
 using Talewright.Engine.Variables;
 
@@ -25,20 +26,20 @@ public static class SnapshotSections
         KeyManagerSnapshot.ElementName, GameScriptManagerSnapshot.ElementName,
     };
 
-    private static readonly Dictionary<string, SnapshotSection> Registered = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, SnapshotSection> Sections = new(StringComparer.Ordinal)
     {
         [VariableManagerSnapshot.ElementName] = SnapshotSection.Of(
             VariableManagerSnapshot.ElementName,
             () => VariableManager.Instance is not null,
             () => VariableManager.Instance!.GetSnapshot(),
             VariableManagerSnapshot.ReadSnapshot,
-            record => VariableManager.Instance!.SetSnapshot(record)),
+            record => VariableManager.Instance!.SetSnapshot(record)) with { SavePointRecord = () => VariableManager.Instance!.GetSavePointSnapshot() },
         [GameScriptManagerSnapshot.ElementName] = SnapshotSection.Of(
             GameScriptManagerSnapshot.ElementName,
             () => GameScriptManager.Instance is not null,
             () => GameScriptManager.Instance!.GetSnapshot(),
             ReadRunnerSection,
-            record => GameScriptManager.Instance!.SetSnapshot(record)),
+            record => GameScriptManager.Instance!.SetSnapshot(record)) with { SavePointRecord = () => GameScriptManager.Instance!.GetSavePointSnapshot() },
         [KeyManagerSnapshot.ElementName] = SnapshotSection.Of(
             KeyManagerSnapshot.ElementName,
             () => KeyManager.Instance is not null,
@@ -63,14 +64,22 @@ public static class SnapshotSections
             throw new ArgumentException("A save has no section named " + section.Name + ".", nameof(section));
         }
 
-        Registered[section.Name] = section;
+        Sections[section.Name] = section;
+        ChangeCounter.Mark();
     }
 
-    public static void Unregister(string name) => Registered.Remove(name);
+    public static void Unregister(string name)
+    {
+        Sections.Remove(name);
+        ChangeCounter.Mark();
+    }
+
+    /// <summary>The section registered under that name, whether or not its manager is in the scene.</summary>
+    public static SnapshotSection? Registered(string name) => Sections.GetValueOrDefault(name);
 
     /// <summary>The section of that name when its manager is in the scene, else none.</summary>
     public static SnapshotSection? Present(string name) =>
-        Registered.TryGetValue(name, out var section) && section.ManagerExists() ? section : null;
+        Sections.TryGetValue(name, out var section) && section.ManagerExists() ? section : null;
 
     // A position the story cannot reach is as unusable as a malformed number.
     private static GameScriptManagerSnapshot ReadRunnerSection(XElement root)

@@ -6,6 +6,11 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
 
+    // The children's positions are numbered again only after their order changed.
+    private int childOrder;
+    private int siblingIndex;
+    private int siblingIndexOrder = -1;
+
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
@@ -14,7 +19,7 @@ public sealed class SceneObject
 
     public Scene Scene { get; internal set; }
 
-    public string Name { get; set; }
+    public string Name { get; set => ChangeCounter.Set(ref field, value); }
 
     public SceneObject? Parent { get; private set; }
 
@@ -32,7 +37,7 @@ public sealed class SceneObject
     /// <summary>Objects marked so are carried over into the next scene that is loaded.</summary>
     public bool SurvivesSceneChange { get; set; }
 
-    public int SiblingIndex => Parent is null ? Scene.RootIndexOf(this) : Parent.children.IndexOf(this);
+    public int SiblingIndex => Parent is null ? Scene.RootIndexOf(this) : Parent.IndexOfChild(this);
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
@@ -96,7 +101,7 @@ public sealed class SceneObject
         }
         else
         {
-            Parent.children.Remove(this);
+            Parent.RemoveChild(this);
         }
 
         Parent = parent;
@@ -106,14 +111,16 @@ public sealed class SceneObject
         }
         else
         {
-            parent.children.Add(this);
+            parent.AddChild(this);
         }
+
+        ChangeCounter.Mark();
     }
 
     internal void SetParentOnCreation(SceneObject parent)
     {
         Parent = parent;
-        parent.children.Add(this);
+        parent.AddChild(this);
     }
 
     public void SetSiblingIndex(int index)
@@ -121,6 +128,12 @@ public sealed class SceneObject
         var list = Parent?.children ?? Scene.RootList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (Parent is not null)
+        {
+            Parent.childOrder++;
+        }
+
+        ChangeCounter.Mark();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -153,9 +166,39 @@ public sealed class SceneObject
         }
         else
         {
-            Parent.children.Remove(this);
+            Parent.RemoveChild(this);
         }
+
+        ChangeCounter.Mark();
     }
 
     public override string ToString() => Name;
+
+    private void AddChild(SceneObject child)
+    {
+        children.Add(child);
+        child.siblingIndexOrder = -1;
+        childOrder++;
+        ChangeCounter.Mark();
+    }
+
+    private void RemoveChild(SceneObject child)
+    {
+        children.Remove(child);
+        childOrder++;
+    }
+
+    private int IndexOfChild(SceneObject child)
+    {
+        if (child.siblingIndexOrder != childOrder)
+        {
+            for (var i = 0; i < children.Count; i++)
+            {
+                children[i].siblingIndex = i;
+                children[i].siblingIndexOrder = childOrder;
+            }
+        }
+
+        return child.siblingIndex;
+    }
 }

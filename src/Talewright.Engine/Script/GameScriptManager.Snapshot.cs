@@ -6,12 +6,33 @@ namespace Talewright.Engine.Script;
 /// <summary>Capture and restore of the script position, the call stack and the backlog.</summary>
 public sealed partial class GameScriptManager
 {
+    // The position at the latest save point; the stack is copied only when it changed since the one before.
+    private GameScriptReader? savePointScript;
+    private GameScriptCommand? savePointCommand;
+    private GameScriptStackEntry[] savePointStack = [];
+    private List<BacklogEntry> savePointBacklog = new();
+    private int savePointBacklogCount;
+
     /// <summary>Constant time in the backlog's length: the entries seen so far are shared, not copied.</summary>
-    public GameScriptManagerSnapshot GetSnapshot() => new(
-        CurrentScript?.ScriptName ?? "",
-        CurrentGSC?.LineNumber ?? -1,
-        GameScriptStack.Select(entry => new SnapshotStackEntry(entry.Reader.ScriptName, entry.Command.LineNumber, entry.WasInterrupted)).ToList(),
-        new ListPrefix<BacklogEntry>(Backlog, Backlog.Count));
+    public GameScriptManagerSnapshot GetSnapshot() => SnapshotOf(CurrentScript, CurrentGSC, GameScriptStack, Backlog, Backlog.Count);
+
+    /// <summary>Notes the position at a save point without building a record; the entries are immutable, so keeping them is enough.</summary>
+    public void RememberSavePoint()
+    {
+        savePointScript = CurrentScript;
+        savePointCommand = CurrentGSC;
+        if (!HoldsSameEntries(GameScriptStack, savePointStack))
+        {
+            savePointStack = GameScriptStack.ToArray();
+        }
+
+        savePointBacklog = Backlog;
+        savePointBacklogCount = Backlog.Count;
+    }
+
+    /// <summary>The record of the position noted at the latest save point.</summary>
+    public GameScriptManagerSnapshot GetSavePointSnapshot() =>
+        SnapshotOf(savePointScript, savePointCommand, savePointStack, savePointBacklog, savePointBacklogCount);
 
     /// <summary>What in the record this story cannot restore, or none; asked before anything is restored.</summary>
     public string? CheckSnapshot(GameScriptManagerSnapshot snapshot) =>
@@ -33,6 +54,31 @@ public sealed partial class GameScriptManager
         CurrentGSC = CurrentScript.JumpToLineNumber(snapshot.LineNumber)!;
         CurrentGSC.ProcessBegin(null);
         restoredInFrame = Time.FrameCount;
+    }
+
+    private static GameScriptManagerSnapshot SnapshotOf(
+        GameScriptReader? script, GameScriptCommand? command, IEnumerable<GameScriptStackEntry> stack, List<BacklogEntry> backlog, int backlogCount) => new(
+        script?.ScriptName ?? "",
+        command?.LineNumber ?? -1,
+        stack.Select(entry => new SnapshotStackEntry(entry.Reader.ScriptName, entry.Command.LineNumber, entry.WasInterrupted)).ToList(),
+        new ListPrefix<BacklogEntry>(backlog, backlogCount));
+
+    private static bool HoldsSameEntries(List<GameScriptStackEntry> stack, GameScriptStackEntry[] kept)
+    {
+        if (stack.Count != kept.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (!ReferenceEquals(stack[i], kept[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private string? CheckPosition(string scriptName, int lineNumber)

@@ -14,10 +14,10 @@ public abstract class CanvasElement : Component
 {
     public RectTransform RT { get; private set; } = null!;
 
-    public CanvasLayer Layer { get; set; } = null!;
+    public CanvasLayer Layer { get; set => ChangeCounter.Set(ref field, value); } = null!;
 
     /// <summary>Set once removed, so that a second removal through a held reference does nothing.</summary>
-    public new bool Destroyed { get; set; }
+    public new bool Destroyed { get; set => ChangeCounter.Set(ref field, value); }
 
     /// <summary>Transparent until the next save point shows it.</summary>
     public bool bPendingReveal { get; set; }

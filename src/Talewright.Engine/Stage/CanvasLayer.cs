@@ -16,6 +16,7 @@ public sealed class CanvasLayer : Component
         set
         {
             iLayer = value;
+            ChangeCounter.Mark();
             MyCanvas.SortingOrder = -value;
         }
     }

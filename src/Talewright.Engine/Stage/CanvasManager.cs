@@ -64,9 +64,9 @@ public sealed partial class CanvasManager : Component
 
     public int DefaultLabelLayer { get; set; }
 
-    public int DefaultXCoordinate { get; private set; }
+    public int DefaultXCoordinate { get; private set => ChangeCounter.Set(ref field, value); }
 
-    public int DefaultYCoordinate { get; private set; }
+    public int DefaultYCoordinate { get; private set => ChangeCounter.Set(ref field, value); }
 
     public override void Awake()
     {

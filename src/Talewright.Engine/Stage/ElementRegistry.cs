@@ -1,3 +1,5 @@
+using Talewright.Engine.Platform;
+
 namespace Talewright.Engine.Stage;
 
 /// <summary>
@@ -8,6 +10,9 @@ public sealed class ElementRegistry
 {
     private readonly Dictionary<ElementKey, CanvasElement> elements = new();
 
+    // Only an element registered since the last reveal can be waiting for one: a save point looks at these alone.
+    private readonly List<CanvasElement> revealCandidates = new();
+
     public ElementMap<T> MapOf<T>(RemoveType kind)
         where T : CanvasElement => new(elements, kind);
 
@@ -15,10 +20,19 @@ public sealed class ElementRegistry
 
     public bool Contains(RemoveType kind, string name) => elements.ContainsKey(new ElementKey(kind, name));
 
-    public void Register(CanvasElement element) => elements[new ElementKey(element.Kind, element.Name)] = element;
+    public void Register(CanvasElement element)
+    {
+        elements[new ElementKey(element.Kind, element.Name)] = element;
+        revealCandidates.Add(element);
+        ChangeCounter.Mark();
+    }
 
     /// <summary>Drops whatever is registered under that kind and name; true if something was.</summary>
-    public bool Unregister(RemoveType kind, string name) => elements.Remove(new ElementKey(kind, name));
+    public bool Unregister(RemoveType kind, string name)
+    {
+        ChangeCounter.Mark();
+        return elements.Remove(new ElementKey(kind, name));
+    }
 
     /// <summary>The names of one kind, copied, so that the caller may remove while it walks them.</summary>
     public List<string> NamesOf(RemoveType kind) => elements.Keys.Where(key => key.Kind == kind).Select(key => key.Name).ToList();
@@ -29,7 +43,7 @@ public sealed class ElementRegistry
     /// <summary>The save point's reveal: every pending element turns to its shown colour at once.</summary>
     public void RevealPending()
     {
-        foreach (var element in elements.Values)
+        foreach (var element in revealCandidates)
         {
             if (element.bPendingReveal)
             {
@@ -37,5 +51,7 @@ public sealed class ElementRegistry
                 element.bPendingReveal = false;
             }
         }
+
+        revealCandidates.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using Talewright.Engine.Platform.Ui;
+using Talewright.Engine.Platform;
 
 namespace Talewright.Engine.Stage;
 
@@ -6,11 +7,11 @@ namespace Talewright.Engine.Stage;
 public sealed class ImageItem : CanvasElement
 {
     /// <summary>The asset name the texture was loaded under.</summary>
-    public string ActualFilename { get; set; } = "";
+    public string ActualFilename { get; set => ChangeCounter.Set(ref field, value); } = "";
 
     public UiImage MyImage { get; private set; } = null!;
 
-    public bool ShowOnSaves { get; set; }
+    public bool ShowOnSaves { get; set => ChangeCounter.Set(ref field, value); }
 
     public override RemoveType Kind => RemoveType.Image;
 

@@ -81,6 +81,7 @@ public sealed partial class ImageManager : Component
         sprite.Scale = PixelScale;
         sprite.RenderLayer = BackgroundRenderLayer;
         BackgroundMap[Name] = item;
+        ChangeCounter.Mark();
         return item;
     }
 
@@ -94,6 +95,7 @@ public sealed partial class ImageManager : Component
         }
 
         BackgroundMap.Remove(Name);
+        ChangeCounter.Mark();
         return found;
     }
 
@@ -109,6 +111,7 @@ public sealed partial class ImageManager : Component
         if (BackgroundMap.GetValueOrDefault(Item.Name) == Item)
         {
             BackgroundMap.Remove(Item.Name);
+            ChangeCounter.Mark();
         }
 
         Item.Destroyed = true;
@@ -124,6 +127,7 @@ public sealed partial class ImageManager : Component
         }
 
         BackgroundMap.Clear();
+        ChangeCounter.Mark();
     }
 
     public void RemoveAllBackgrounds() => RemoveBackground();

@@ -36,10 +36,10 @@ public sealed partial class InGamePanel : Component
     public UiText TextBoxLabel { get; init; } = null!;
 
     /// <summary>The whole rich text of the page, tags included.</summary>
-    public string TextBoxContent { get; set; } = "";
+    public string TextBoxContent { get; set => ChangeCounter.Set(ref field, value); } = "";
 
     /// <summary>The colour the label fades in to.</summary>
-    public Color TextLabelColor { get; set; } = Color.White;
+    public Color TextLabelColor { get; set => ChangeCounter.Set(ref field, value); } = Color.White;
 
     public UiImage[] PausePanelImages { get; init; } = [];
 
@@ -53,22 +53,22 @@ public sealed partial class InGamePanel : Component
     /// <summary>What the window shows while no skin is set; also after loading a game saved without one.</summary>
     public Texture? DefaultSkin { get; init; }
 
-    public int CurrentTextSize { get; private set; }
+    public int CurrentTextSize { get; private set => ChangeCounter.Set(ref field, value); }
 
-    public string TextBoxSkinFilename { get; private set; } = "";
+    public string TextBoxSkinFilename { get; private set => ChangeCounter.Set(ref field, value); } = "";
 
-    public Color TextShadowColor { get; private set; }
+    public Color TextShadowColor { get; private set => ChangeCounter.Set(ref field, value); }
 
-    public float TextSpacing { get; private set; } = 1f;
+    public float TextSpacing { get; private set => ChangeCounter.Set(ref field, value); } = 1f;
 
-    public int TextShadowMode { get; private set; }
+    public int TextShadowMode { get; private set => ChangeCounter.Set(ref field, value); }
 
     /// <summary>The colour of the tags of later pieces; its alpha is kept but never written into a tag.</summary>
-    public Color TextColor { get; private set; }
+    public Color TextColor { get; private set => ChangeCounter.Set(ref field, value); }
 
-    public int TextSize { get; private set; }
+    public int TextSize { get; private set => ChangeCounter.Set(ref field, value); }
 
-    public TextFont? CurrentTextFont { get; private set; }
+    public TextFont? CurrentTextFont { get; private set => ChangeCounter.Set(ref field, value); }
 
     /// <summary>The label's render alpha, on top of the colour's own.</summary>
     public float TextBoxLabelAlpha

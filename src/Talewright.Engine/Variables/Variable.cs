@@ -1,16 +1,39 @@
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Variables.Commands;
 
 namespace Talewright.Engine.Variables;
 
-/// <summary>A named integer or string of the store; its kind never changes.</summary>
+/// <summary>
+/// A named integer or string of the store; its kind never changes. It keeps what it held at
+/// the latest save point from its first change after it, so that a save point copies nothing.
+/// </summary>
 public abstract class Variable(string name, bool global, VariableTrigger? trigger)
 {
+    private readonly int createdAfterSavePoint = SavePoint.Latest;
+    private int keptAtSavePoint = -1;
+    private VariableTrigger? triggerAtSavePoint;
+
     /// <summary>Equals the variable's key in its map.</summary>
     public string Name { get; } = name;
 
     public bool bGlobal { get; } = global;
 
-    public VariableTrigger? Trigger { get; set; } = trigger;
+    public VariableTrigger? Trigger
+    {
+        get;
+        set
+        {
+            KeepSavePointState();
+            field = value;
+        }
+    } = trigger;
+
+    /// <summary>Whether it was there at the latest save point: made before it.</summary>
+    public bool ExistedAtSavePoint => createdAfterSavePoint < SavePoint.Latest;
+
+    public VariableTrigger? TriggerAtSavePoint => ChangedSinceSavePoint ? triggerAtSavePoint : Trigger;
+
+    protected bool ChangedSinceSavePoint => keptAtSavePoint == SavePoint.Latest;
 
     public abstract bool IsString();
 
@@ -33,4 +56,17 @@ public abstract class Variable(string name, bool global, VariableTrigger? trigge
             RTD?.Invoke(Trigger.ScriptName, Trigger.BookmarkName);
         }
     }
+
+    /// <summary>Called before every change: the first one after a save point keeps the state held there.</summary>
+    protected void KeepSavePointState()
+    {
+        if (keptAtSavePoint != SavePoint.Latest)
+        {
+            keptAtSavePoint = SavePoint.Latest;
+            triggerAtSavePoint = Trigger;
+            KeepValue();
+        }
+    }
+
+    protected abstract void KeepValue();
 }

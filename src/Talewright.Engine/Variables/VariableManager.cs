@@ -184,8 +184,11 @@ public sealed partial class VariableManager : Component
         if (state.VariableMap.TryGetValue(varName, out var variable))
         {
             variable.AddTrigger(varName, triggerName, bookmarkName);
+            return;
         }
-        else if (state.VariableTriggerMap.TryGetValue(varName, out var pending))
+
+        KeepPendingTriggersAtSavePoint(state);
+        if (state.VariableTriggerMap.TryGetValue(varName, out var pending))
         {
             if (triggerName.Length == 0)
             {
@@ -226,6 +229,11 @@ public sealed partial class VariableManager : Component
     {
         ChooseMap(state, variable.bGlobal).Add(variable.Name, variable);
         SaveIfGlobal(variable.bGlobal);
+        if (state.VariableTriggerMap.ContainsKey(variable.Name))
+        {
+            KeepPendingTriggersAtSavePoint(state);
+        }
+
         if (state.VariableTriggerMap.Remove(variable.Name, out var pending))
         {
             variable.Trigger = pending;

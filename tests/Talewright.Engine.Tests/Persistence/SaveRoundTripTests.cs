@@ -62,6 +62,21 @@ public class SaveRoundTripTests
     }
 
     [Fact]
+    public void Changes_after_the_save_point_leave_what_a_save_writes_as_it_was_there()
+    {
+        using var game = SaveStory.Play(Main, Side).StepUntil("side", 2);
+        game.Snapshots.SaveGame(1, 1);
+
+        ChangeEverythingSaved(game);
+        game.Store.SetInt("later", 1, null, false);
+        game.Store.SetString("name", "Noa", null, false);
+        GameScriptManager.Instance!.QueueScript("main", "onhp");
+        game.Snapshots.SaveGame(1, 2);
+
+        Assert.Equal(File.ReadAllBytes(game.File("Save1_1.xml")), File.ReadAllBytes(game.File("Save1_2.xml")));
+    }
+
+    [Fact]
     public void A_pending_trigger_comes_back_pending_and_attaches_when_its_variable_is_created()
     {
         using var game = SaveStory.Play(Main, Side).StepUntil("side", 2);

@@ -22,11 +22,11 @@ public sealed class UILabel : CanvasElement
 
     public Outline OutlineEffect { get; private set; } = null!;
 
-    public string FontName { get; set; } = "";
+    public string FontName { get; set => ChangeCounter.Set(ref field, value); } = "";
 
-    public int FontSize { get; set; }
+    public int FontSize { get; set => ChangeCounter.Set(ref field, value); }
 
-    public bool Bold { get; set; }
+    public bool Bold { get; set => ChangeCounter.Set(ref field, value); }
 
     /// <summary>The caption as set, placeholders and bold tags included; setting it shows it evaluated.</summary>
     public string Caption
@@ -35,6 +35,7 @@ public sealed class UILabel : CanvasElement
         set
         {
             sCaption = value;
+            ChangeCounter.Mark();
             UpdateCaption();
         }
     }

@@ -6,10 +6,10 @@ namespace Talewright.Engine.Platform.Ui;
 /// <summary>A drawn UI element: its colour, an alpha multiplier of the renderer, and whether it catches the pointer.</summary>
 public abstract class Graphic : UiBehaviour
 {
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set => ChangeCounter.Set(ref field, value); } = Color.White;
 
     /// <summary>Multiplies the colour's alpha when drawn, apart from <see cref="Color"/>.</summary>
-    public float RenderAlpha { get; set; } = 1f;
+    public float RenderAlpha { get; set => ChangeCounter.Set(ref field, value); } = 1f;
 
     /// <summary>Whether the pointer stops at this graphic; even a fully transparent one catches it.</summary>
     public bool RaycastTarget { get; set; } = true;

@@ -17,12 +17,12 @@ public sealed class RectTransform : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from the anchors' reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get; set => ChangeCounter.Set(ref field, value); }
 
     /// <summary>The size with point anchors; what is added to the anchors' stretch otherwise.</summary>
-    public Vector2 SizeDelta { get; set; }
+    public Vector2 SizeDelta { get; set => ChangeCounter.Set(ref field, value); }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale { get; set => ChangeCounter.Set(ref field, value); } = Vector3.One;
 
     /// <summary>Euler angles in degrees; only Z, counter-clockwise, turns an element on the flat canvas.</summary>
     public Vector3 LocalRotation { get; set; }

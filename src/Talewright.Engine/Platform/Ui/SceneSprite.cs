@@ -11,13 +11,13 @@ namespace Talewright.Engine.Platform.Ui;
 /// </summary>
 public sealed class SceneSprite : Component
 {
-    public Texture? Texture { get; set; }
+    public Texture? Texture { get; set => ChangeCounter.Set(ref field, value); }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set => ChangeCounter.Set(ref field, value); } = Color.White;
 
     public bool Enabled { get; set; } = true;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get; set => ChangeCounter.Set(ref field, value); }
 
     /// <summary>The named scene layer the sprite is on, which picks the camera that draws it.</summary>
     public string RenderLayer { get; set; } = "Default";
@@ -28,9 +28,9 @@ public sealed class SceneSprite : Component
     public float PixelsPerUnit { get; set; } = 100f;
 
     /// <summary>World units, y upward; Z plays no part in drawing.</summary>
-    public Vector3 Position { get; set; }
+    public Vector3 Position { get; set => ChangeCounter.Set(ref field, value); }
 
-    public Vector3 Scale { get; set; } = Vector3.One;
+    public Vector3 Scale { get; set => ChangeCounter.Set(ref field, value); } = Vector3.One;
 
     /// <summary>Enabled sprites of active objects with a texture, back to front; equal orders keep their creation order.</summary>
     public static IReadOnlyList<SceneSprite> InDrawOrder(Scene scene)

@@ -7,7 +7,7 @@ namespace Talewright.Engine.Platform.Ui;
 /// </summary>
 public abstract class UiBehaviour : Component
 {
-    public bool Enabled { get; set; } = true;
+    public bool Enabled { get; set => ChangeCounter.Set(ref field, value); } = true;
 
     public RectTransform RectTransform { get; private set; } = null!;
 

@@ -75,6 +75,7 @@ public sealed class TransitionManager : Component
     {
         Transition.SetTexture(T);
         CurrentBackground = T;
+        ChangeCounter.Mark();
     }
 
     public Texture? GetCurrentBackground() => CurrentBackground;

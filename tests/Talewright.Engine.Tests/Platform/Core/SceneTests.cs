@@ -56,6 +56,34 @@ public class SceneTests
     }
 
     [Fact]
+    public void Sibling_indices_follow_every_change_of_order_among_the_children()
+    {
+        var scene = new Scene("Siblings");
+        var parent = scene.CreateObject("parent");
+        var other = scene.CreateObject("other");
+        var children = Enumerable.Range(0, 5).Select(i => scene.CreateObject("c" + i, parent)).ToList();
+        var moves = new Action[]
+        {
+            () => children[3].SetSiblingIndex(0),
+            () => children[0].SetAsLastSibling(),
+            () => children[2].SetParent(other),
+            () => scene.DestroyImmediate(children[1]),
+            () => children[2].SetParent(parent),
+            () => scene.CreateObject("late", parent).SetSiblingIndex(1),
+        };
+
+        foreach (var move in moves)
+        {
+            Assert.All(parent.Children, child => Assert.Equal(parent.Children.ToList().IndexOf(child), child.SiblingIndex));
+            move();
+        }
+
+        Assert.Equal(new[] { "c3", "late", "c4", "c0", "c2" }, parent.Children.Select(c => c.Name));
+        Assert.All(parent.Children, child => Assert.Equal(parent.Children.ToList().IndexOf(child), child.SiblingIndex));
+        Assert.Empty(other.Children);
+    }
+
+    [Fact]
     public void Destruction_waits_for_the_end_of_the_frame_and_takes_what_it_marks_in_turn()
     {
         var calls = new List<string>();

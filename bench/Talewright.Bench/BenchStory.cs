@@ -1,0 +1,76 @@
+using System.Globalization;
+using Talewright.Engine.Assets;
+using Talewright.Engine.Game;
+using Talewright.Engine.Hosting;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Storage;
+using Talewright.Engine.Script;
+
+namespace Talewright.Bench;
+
+/// <summary>
+/// A story played headless for a benchmark: set-up lines, then a body under the bookmark
+/// "top" that ends on a hold. <see cref="PlayBody"/> runs the body again from the top.
+/// </summary>
+public sealed class BenchStory : IDisposable
+{
+    private const string Top = "top";
+    private readonly string dataDirectory;
+
+    private BenchStory(string text, bool useInSaveGames)
+    {
+        dataDirectory = Directory.CreateTempSubdirectory("talewright-bench-").FullName;
+        DataDirectory.Use(dataDirectory);
+        Log.ClearSinks();
+        var scripts = new[] { new ScriptSource("main", text, UseInSaveGames: useInSaveGames) };
+        var assets = new AssetIndex(Path.Combine(RepositoryRoot, "games", "demo"));
+        Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, "main", assets));
+        Host.Start("Game");
+        Host.Step(2);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The folder holding Talewright.sln, found upwards from the running program.</summary>
+    public static string RepositoryRoot { get; } = FindRepositoryRoot();
+
+    public static BenchStory Play(IEnumerable<string> setup, IEnumerable<string> body, bool useInSaveGames = true) =>
+        new(string.Join('\n', setup.Append("bookmark " + Top).Concat(body).Append("hold")), useInSaveGames);
+
+    /// <summary>
+    /// Instant commands as a story has them: numbers and texts set, a comparison that does not
+    /// hold. Each line begins its command in the same frame as the one before it.
+    /// </summary>
+    public static IEnumerable<string> InstantCommands(int count) => Enumerable.Range(0, count).Select(i => (i % 3) switch
+    {
+        0 => string.Create(CultureInfo.InvariantCulture, $"variable count = {i}"),
+        1 => string.Create(CultureInfo.InvariantCulture, $"variable title = \"Mira {i}\""),
+        _ => "if count < 0 main top",
+    });
+
+    /// <summary>Plays the body from the top until it holds again.</summary>
+    public void PlayBody()
+    {
+        GameScriptManager.Instance!.Jump(Top);
+        Host.Step(1);
+    }
+
+    public void Dispose()
+    {
+        Host.Stop();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    private static string FindRepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Talewright.sln")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The benchmark runs inside the repository.");
+    }
+}

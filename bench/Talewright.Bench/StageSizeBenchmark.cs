@@ -1,0 +1,43 @@
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using Talewright.Engine.Script;
+
+namespace Talewright.Bench;
+
+/// <summary>
+/// The cost of an instant command with its save point on a full stage (1,000 CGs, 1,000
+/// variables, a backlog of 100,000 entries) against the same on an empty one: the floor.
+/// </summary>
+[MemoryDiagnoser]
+public class StageSizeBenchmark
+{
+    private const int Commands = 100_000;
+    private BenchStory story = null!;
+
+    [GlobalSetup(Target = nameof(EmptyStage))]
+    public void StartEmpty() => story = BenchStory.Play([], BenchStory.InstantCommands(Commands));
+
+    [GlobalSetup(Target = nameof(FullStage))]
+    public void StartFull()
+    {
+        var setup = Enumerable.Range(0, 1_000).SelectMany(i => new[]
+        {
+            string.Create(CultureInfo.InvariantCulture, $"CG cg{i} heroine {i % 1200} {i % 700}"),
+            string.Create(CultureInfo.InvariantCulture, $"variable v{i} = {i}"),
+        });
+        story = BenchStory.Play(setup, BenchStory.InstantCommands(Commands));
+        for (var i = 0; i < 100_000; i++)
+        {
+            GameScriptManager.Instance!.AddToBacklog("main", i % 4);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Stop() => story.Dispose();
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Commands)]
+    public void EmptyStage() => story.PlayBody();
+
+    [Benchmark(OperationsPerInvoke = Commands)]
+    public void FullStage() => story.PlayBody();
+}
