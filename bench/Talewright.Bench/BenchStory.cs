@@ -31,7 +31,7 @@ public sealed class BenchStory : IDisposable
 
     public HeadlessHost Host { get; }
 
-    /// <summary>The folder holding Talewright.sln, found upwards from the running program.</summary>
+    /// <summary>The folder holding Talewright.sln, found upwards from the running program or the working directory.</summary>
     public static string RepositoryRoot { get; } = FindRepositoryRoot();
 
     public static BenchStory Play(IEnumerable<string> setup, IEnumerable<string> body, bool useInSaveGames = true) =>
@@ -63,11 +63,14 @@ public sealed class BenchStory : IDisposable
 
     private static string FindRepositoryRoot()
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
         {
-            if (File.Exists(Path.Combine(folder.FullName, "Talewright.sln")))
+            for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
             {
-                return folder.FullName;
+                if (File.Exists(Path.Combine(folder.FullName, "Talewright.sln")))
+                {
+                    return folder.FullName;
+                }
             }
         }
 

@@ -45,7 +45,11 @@ public sealed class Snapshot
     /// <summary>Replaces the file so that a crash leaves the old save or the new one.</summary>
     public void Save(string filename) => AtomicFile.WriteAllBytes(filename, Bytes);
 
-    private byte[] Build()
+    /// <summary>Whether two captured snapshots hold the same document, compared before anything is written.</summary>
+    public bool HoldsSameAs(Snapshot other) => XNode.DeepEquals(Root(), other.Root());
+
+    /// <summary>The root element as the sections write it, nothing replaced yet.</summary>
+    internal XElement Root()
     {
         var root = new XElement(RootName, new XAttribute("Name", Name));
         foreach (var section in sections)
@@ -53,6 +57,12 @@ public sealed class Snapshot
             section.WriteElement(root);
         }
 
+        return root;
+    }
+
+    private byte[] Build()
+    {
+        var root = Root();
         ReplaceUnwritableCharacters(root);
         using var stream = new MemoryStream();
         using (var writer = XmlWriter.Create(stream, WriterSettings))

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Xml;
 using System.Xml.Linq;
 using Talewright.Engine.Platform;
@@ -34,7 +33,7 @@ public sealed class SnapshotManager : Component
     private bool savePointPassed;
     private Snapshot? atSavePoint;
     private Snapshot? loaded;
-    private byte[]? fullCaptureAtSavePoint;
+    private Snapshot? fullCaptureAtSavePoint;
 
     /// <summary>
     /// The state at the latest save point, or the snapshot last loaded; none until the first
@@ -76,7 +75,7 @@ public sealed class SnapshotManager : Component
         loaded = null;
         if (CheckEveryCapture)
         {
-            fullCaptureAtSavePoint = CreateSnapshot().Bytes;
+            fullCaptureAtSavePoint = CreateSnapshot();
         }
     }
 
@@ -220,11 +219,10 @@ public sealed class SnapshotManager : Component
             return;
         }
 
-        if (!snapshot.Bytes.AsSpan().SequenceEqual(fullCaptureAtSavePoint))
+        if (!snapshot.HoldsSameAs(fullCaptureAtSavePoint))
         {
             throw new InvalidOperationException(
-                "The save point kept a record that differs from a full capture.\nKept:\n" + Encoding.UTF8.GetString(snapshot.Bytes)
-                + "\nFull capture:\n" + Encoding.UTF8.GetString(fullCaptureAtSavePoint));
+                "The save point kept a record that differs from a full capture.\nKept:\n" + snapshot.Root() + "\nFull capture:\n" + fullCaptureAtSavePoint.Root());
         }
     }
 
