@@ -11,7 +11,7 @@ namespace Talewright.Bench;
 [MemoryDiagnoser]
 public class StageSizeBenchmark
 {
-    private const int Commands = 100_000;
+    private const int Commands = 1_000_000;
     private BenchStory story = null!;
 
     [GlobalSetup(Target = nameof(EmptyStage))]
