@@ -1,3 +1,4 @@
+using System.Reflection;
 using Talewright.Desktop.Files;
 using Talewright.Desktop.Packaging;
 using Talewright.Desktop.Starter;
@@ -14,6 +15,10 @@ public static class Cli
 {
     public const int Failure = 1;
     public const int UsageError = 2;
+
+    /// <summary>The version the build was given, without the source revision the build appends.</summary>
+    public static string Version { get; } =
+        (typeof(Cli).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0").Split('+')[0];
 
     public static int Execute(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
         Execute(args, output, error, "talewright --help");
@@ -38,12 +43,23 @@ public static class Cli
             return args.Count == 0 ? UsageError : 0;
         }
 
+        if (args[0] is "--version")
+        {
+            output.WriteLine("talewright " + Version);
+            return 0;
+        }
+
         var rest = args.Skip(1).ToList();
+        if (CommandLine.CommandUsages.TryGetValue(args[0], out var usage) && rest.Any(argument => argument is "--help" or "-h"))
+        {
+            output.Write(usage);
+            return 0;
+        }
+
         try
         {
             return args[0] switch
             {
-                "run" when rest.Contains("--help") => Help(output),
                 "run" => Run(CommandLine.ParseRun(rest), error),
                 "check" when rest.Count == 1 => ScriptChecker.Check(rest[0], output),
                 "check" => throw new CommandLineException("check needs exactly one game folder"),
@@ -79,12 +95,6 @@ public static class Cli
     private static int Package(PackageOptions options, TextWriter output)
     {
         GamePackager.Package(options, output);
-        return 0;
-    }
-
-    private static int Help(TextWriter output)
-    {
-        output.Write(CommandLine.RunUsage);
         return 0;
     }
 

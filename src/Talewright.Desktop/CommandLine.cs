@@ -19,10 +19,56 @@ public static class CommandLine
                                           a folder that players start without .NET:
                                           RID is linux-x64, linux-arm64, win-x64,
                                           osx-x64 or osx-arm64
+          talewright --version            show the version
           talewright --help               show this text
-          talewright run --help           show the options of run
+          talewright COMMAND --help       show the options of a command
 
         """;
+
+    public const string CheckUsage = """
+        Usage: talewright check GAME
+
+        Reads every script of the game in the folder GAME and prints each problem as
+        "file:line: level: message": unknown commands are errors; jumps, calls, branches
+        and key bindings to a script or bookmark that does not exist are warnings.
+        Exits 1 when there are errors, else 0.
+
+        """;
+
+    public const string NewUsage = """
+        Usage: talewright new DIR [--title TITLE]
+
+        Writes a starter game into the new (or empty) folder DIR, to change rather than
+        write from nothing: a title screen, a prologue with a choice, a menu with save,
+        load and options, and the backlog. Play it with "talewright run DIR".
+
+        Options:
+          --title TITLE       the game's title (default: from the folder's name)
+          --help              show this text
+
+        """;
+
+    public const string PackageUsage = """
+        Usage: talewright package GAME --runtime RID --out DIR
+
+        Makes a folder that players start without .NET: the player built self-contained
+        for RID, with the game beside it. Needs the .NET SDK and this repository.
+
+        Options:
+          --runtime RID       linux-x64, linux-arm64, win-x64, osx-x64 or osx-arm64
+          --out DIR           the folder to make; it must be empty or new
+          --help              show this text
+
+        """;
+
+    /// <summary>The help of each sub-command, by name.</summary>
+    public static IReadOnlyDictionary<string, string> CommandUsages { get; } = new Dictionary<string, string>
+    {
+        ["run"] = RunUsage,
+        ["check"] = CheckUsage,
+        ["new"] = NewUsage,
+        ["package"] = PackageUsage,
+    };
 
     public const string RunUsage = """
         Usage: talewright run GAME [options]

@@ -60,6 +60,28 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(step, CommandLine.ParseRun(["game", .. options]).WindowTimeStep);
     }
 
+    [Theory]
+    [InlineData("run", "Usage: talewright run GAME [options]")]
+    [InlineData("check", "Usage: talewright check GAME")]
+    [InlineData("new", "Usage: talewright new DIR [--title TITLE]")]
+    [InlineData("package", "Usage: talewright package GAME --runtime RID --out DIR")]
+    public void Every_command_explains_itself_with_help(string command, string usage)
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Cli.Execute([command, "--help"], output, TextWriter.Null));
+        Assert.StartsWith(usage + Environment.NewLine, output.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_program_and_its_version()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, Cli.Execute(["--version"], output, TextWriter.Null));
+        Assert.Matches(@"^talewright \d+\.\d+\.\d+\r?\n$", output.ToString());
+    }
+
     [Fact]
     public void Help_explains_every_option_of_run()
     {
