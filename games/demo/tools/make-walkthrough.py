@@ -49,8 +49,8 @@ clicks(1850, 1980)
 at(2020, "click 640 268")             # the garden
 clicks(2080, 2200)
 at(2210, "wheel 1")                   # the backlog, at the next hold
-clicks(2260, 3000)
-print(f"The walkthrough ends by frame {3000 + story}.")
+clicks(2260, 3600)
+print(f"The walkthrough ends by frame {3600 + story}.")
 
 path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "walkthrough.input")
 with open(path, "w") as f:

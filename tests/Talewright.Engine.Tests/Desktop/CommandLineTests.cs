@@ -15,20 +15,20 @@ public sealed class CommandLineTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("talewright-demo-").FullName;
         var log = Path.Combine(folder, "out.tsv");
         var input = Path.Combine(RepositoryPaths.Demo, "walkthrough.input");
-        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "4300", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
+        var exit = Cli.Execute(new[] { "run", RepositoryPaths.Demo, "--headless", "--frames", "5000", "--input", input, "--log", log, "--data-dir", folder }, TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exit);
         var lines = File.ReadAllLines(log).Select(l => l.Split('\t')).ToList();
         Assert.All(lines, fields => Assert.True(fields.Length == 4 || fields is [_, _, _, _, "trace"]));
         var messages = lines.Select(fields => fields[1] + "\t" + fields[2]).ToList();
         Assert.Contains(lines, fields => fields is [_, "error", "Backlog::1 sections.", "scripts/backlogview.txt:3", "trace"]);
-        Assert.Contains(lines, fields => fields is [_, "error", "Cannot find bookmark:nowhere in script:prologue", "scripts/prologue.txt:66"]);
-        Assert.Contains("error\tCannot find bookmark:nowhere in script:prologue", messages);
         Assert.Contains("info\tSave Screenshot", messages);
         Assert.True(File.Exists(Path.Combine(folder, "Save1_1.xml")));
         Assert.True(File.Exists(Path.Combine(folder, "Screen1_1.jpg")));
         Assert.Contains("TextWindow=\"0.76", File.ReadAllText(Path.Combine(folder, "Config.xml")));
-        Assert.Equal("error\tRun out of script! Script::chapter1 has no next script!", messages[^1]);
-        Assert.DoesNotContain(messages, m => m.StartsWith("warning", StringComparison.Ordinal));
+        // The only warning or error that is no trace: the story's end.
+        Assert.Equal(
+            ["error\tRun out of script! Script::epilogue has no next script!"],
+            lines.Where(fields => fields[1] != "info" && fields is not [.., "trace"]).Select(fields => fields[1] + "\t" + fields[2]));
     }
 
     [Theory]
