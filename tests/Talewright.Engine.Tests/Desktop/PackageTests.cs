@@ -28,7 +28,7 @@ public sealed class PackagedDemo : IDisposable
 public class PackageTests(PackagedDemo demo) : IClassFixture<PackagedDemo>
 {
     [Fact]
-    public async Task The_packaged_demo_plays_its_walkthrough_headless_withpackageddotnet()
+    public async Task The_packaged_demo_plays_its_walkthrough_headless_without_dotnet()
     {
         var data = Path.Combine(demo.Root, "data");
         var log = Path.Combine(demo.Root, "play.tsv");
@@ -36,7 +36,7 @@ public class PackageTests(PackagedDemo demo) : IClassFixture<PackagedDemo>
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            ArgumentList = { "--headless", "--frames", "4300", "--input", Path.Combine(RepositoryPaths.Demo, "walkthrough.input"), "--log", log, "--data-dir", data },
+            ArgumentList = { "--headless", "--frames", "5000", "--input", Path.Combine(RepositoryPaths.Demo, "walkthrough.input"), "--log", log, "--data-dir", data },
         };
         start.Environment.Remove("DOTNET_ROOT");
         start.Environment.Remove("DOTNET_HOST_PATH");
@@ -46,7 +46,7 @@ public class PackageTests(PackagedDemo demo) : IClassFixture<PackagedDemo>
         process.StandardOutput.ReadToEnd();
         Assert.True(process.WaitForExit(60_000), "the packaged demo did not finish");
         Assert.True(process.ExitCode == 0, await error);
-        Assert.EndsWith("error\tRun out of script! Script::chapter1 has no next script!\t", File.ReadAllLines(log)[^1]);
+        Assert.EndsWith("error\tRun out of script! Script::epilogue has no next script!\t", File.ReadAllLines(log)[^1]);
         Assert.True(File.Exists(Path.Combine(data, "Save1_1.xml")));
     }
 
