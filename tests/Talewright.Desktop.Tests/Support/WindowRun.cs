@@ -8,8 +8,13 @@ namespace Talewright.Desktop.Tests.Support;
 /// <summary>Plays a test game in the real window, with the test's own objects added to its scene.</summary>
 public static class WindowRun
 {
+    /// <summary>
+    /// The clock steps 1/60 s a frame unless the test sets a step, as scripted runs do, so that
+    /// what a frame shows does not depend on how busy the machine is.
+    /// </summary>
     public static DesktopHost Run(TestGame game, DesktopHostOptions options, Action<Scene>? addToScene = null, string firstScene = "Game")
     {
+        options = options with { FixedTimeStep = options.FixedTimeStep ?? 1f / 60 };
         DataDirectory.Use(game.DataDirectory);
         var builder = new GameSceneBuilder(GameFolder.Load(game.Folder));
         var host = new DesktopHost(
