@@ -9,23 +9,25 @@ namespace Talewright.Engine.Tests.Desktop;
 
 public sealed class StarterGameTests : IDisposable
 {
-    // Start; at the first line Escape: Save, slot 1, Back, Back to the story; the lines,
-    // the first choice (walk), the ending, and Quit on the title it returns to.
+    // The title's Start (six seconds of fade); at the first line Escape: Save, slot 1, Back,
+    // Back to the story; the lines, the first choice (walk), the ending, Back to the title
+    // and the title's Exit.
     private const string Walkthrough = """
-        60 click 320 412
-        240 key Escape
-        300 click 640 252
-        360 click 300 200
-        420 click 640 652
-        480 click 640 492
-        600 click 640 600
-        720 click 640 600
-        840 click 640 600
-        960 click 640 282
+        60 click 640 315
+        600 key Escape
+        660 click 640 252
+        720 click 300 200
+        780 click 640 652
+        840 click 640 492
+        960 click 640 600
         1080 click 640 600
         1200 click 640 600
-        1320 click 640 600
-        1500 click 320 502
+        1320 click 640 282
+        1440 click 640 600
+        1560 click 640 600
+        1680 click 640 600
+        1800 click 640 332
+        1920 click 640 563
         """;
 
     private readonly string root = Directory.CreateTempSubdirectory("talewright-new-").FullName;
@@ -33,7 +35,7 @@ public sealed class StarterGameTests : IDisposable
     private string Game => Path.Combine(root, "the-lake");
 
     [Fact]
-    public void A_new_game_plays_through_headless_saving_on_the_way_and_quits_from_its_title()
+    public void A_new_game_plays_through_headless_from_its_title_saving_on_the_way_and_exits_there()
     {
         Assert.Equal(0, Cli.Execute(["new", Game], TextWriter.Null, TextWriter.Null));
         using var data = TestDataDirectory.Fresh(out var dataPath);
@@ -41,12 +43,13 @@ public sealed class StarterGameTests : IDisposable
         Log.ClearSinks();
         Log.AddSink(log);
         var host = new HeadlessHost(new GameSceneBuilder(GameFolder.Load(Game)).Build, InputScript.Parse(Walkthrough, "walkthrough"));
-        host.Start("Game");
-        var frames = host.Run(2000);
+        host.Start(GameFolder.Load(Game).Manifest.FirstScene);
+        host.Run(1790);
         var shown = GameScriptManager.Instance!.GetBacklogText();
+        var framesToExit = host.Run(1000);
         host.Stop();
 
-        Assert.True(frames < 2000, "the game did not quit from its title");
+        Assert.True(framesToExit < 1000, "the game did not exit from its title");
         Assert.Contains(shown, line => line.Contains("Welcome to The Lake.", StringComparison.Ordinal));
         Assert.Contains(shown, line => line.Contains("My feet hurt", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(dataPath, "Save1_1.xml")));
