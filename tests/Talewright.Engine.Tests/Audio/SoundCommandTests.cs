@@ -109,4 +109,13 @@ public sealed class SoundCommandTests
         Assert.Equal((0, 0, null), (story.Audio.SFXMap.Count, story.Audio.BGMMap.Count, story.Audio.CurrentVoice));
         Assert.All(story.Backend.Channels, c => Assert.True(c.IsDisposed));
     }
+
+    [Fact]
+    public void Fading_out_a_sound_with_no_duration_removes_it()
+    {
+        using var story = new SoundStory(Lines("sfx a a.wav repeat", "fadeout a 0", "hold"), ("a.wav", 1f));
+        story.Host.Step(3);
+        Assert.Empty(story.Audio.SFXMap);
+        Assert.True(story.Backend.Of("a").Single().IsDisposed);
+    }
 }

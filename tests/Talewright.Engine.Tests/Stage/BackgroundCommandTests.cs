@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Stage;
 using Talewright.Engine.Stage.Backgrounds;
 using Talewright.Engine.Stage.Commands;
@@ -8,6 +9,8 @@ namespace Talewright.Engine.Tests.Stage;
 
 public sealed class BackgroundCommandTests : IDisposable
 {
+    private const float Frame = 1f / 60;
+
     private readonly StageGame game = new();
 
     private static ImageManager Images => ImageManager.Instance!;
@@ -150,5 +153,95 @@ public sealed class BackgroundCommandTests : IDisposable
         Assert.Equal(4, story.CurrentLine);
         Assert.Equal(new Vector3(0, 720, 0), sprite.Position);
         Assert.Equal(new[] { "Could not find asset to shake::a" }, story.Messages);
+    }
+
+    [Theory]
+    [InlineData("background a nothing.png", "Missing background picture:nothing")]
+    [InlineData("backgroundanimationfadein pic.png 1280", "background a nothing.png", "Missing background picture:nothing")]
+    public void A_background_without_its_picture_warns_once_and_stays_transparent(params string[] linesAndWarning)
+    {
+        using var story = game.Play([.. linesAndWarning[..^1], "hold"]);
+        story.Step(150);
+        var background = Images.GetBackgroundImageByName("a")!;
+        Assert.Null(background.SpriteRenderer.Texture);
+        Assert.Equal(0f, background.SpriteRenderer.Color.A);
+        Assert.Equal(linesAndWarning.Length, story.CurrentLine);
+        Assert.Equal(new[] { linesAndWarning[^1] }, story.Messages);
+    }
+
+    [Fact]
+    public void A_wipe_at_a_speed_that_does_not_divide_the_screen_width_keeps_its_fraction()
+    {
+        using var story = game.Play("backgroundanimationfadein pic.png 2000", "background a pic", "hold");
+        story.Step(2);
+        Assert.Equal(0.64f, Transitions.GetPendingDuration(), 4);
+        Assert.InRange(story.FramesUntilLine(3) * Frame, 0.64f - Frame, 0.64f + (3 * Frame));
+    }
+
+    [Theory]
+    [InlineData("backgroundanimationfadeout pic.png")]
+    [InlineData("backgroundanimationfadeout pic.png 0")]
+    [InlineData("backgroundanimationfadeout pic.png -640")]
+    [InlineData("backgroundanimationfadeout pic.png fast")]
+    [InlineData("backgroundanimationfadeout")]
+    public void A_wipe_out_without_a_usable_speed_takes_the_default_half_second(string line)
+    {
+        using var story = game.Play("background a pic", line, "hold");
+        story.Step(2);
+        Assert.Equal(0.5f, Transitions.GetPendingDuration());
+        Assert.InRange(story.FramesUntilLine(3) * Frame, 0.5f - Frame, 0.5f + (3 * Frame));
+    }
+
+    [Theory]
+    [InlineData("gamestatus skipmode N", 320)]
+    [InlineData("gamestatus skipmode N", 640)]
+    [InlineData("gamestatus skipmode N", 1280)]
+    [InlineData("gamestatus skipmode N", 2000)]
+    [InlineData("gamestatus skipmode", 640)]
+    [InlineData("gamestatus skipmode", 2000)]
+    public void A_wiped_background_waits_for_its_own_hand_over_so_it_never_removes_the_next(string mode, int speed)
+    {
+        using var story = game.Play(mode, "backgroundanimationfadein pic.png " + speed, "background a pic", "background b dot", "delay 100000");
+        story.FramesUntilLine(3);
+        story.FramesUntilLine(4);
+        Assert.Equal(Color.White, Images.GetBackgroundImageByName("a")!.SpriteRenderer.Color);
+
+        story.Step(240);
+        Assert.Equal(new[] { "b" }, Images.BackgroundMap.Keys);
+        Assert.Equal(Color.White, Images.BackgroundMap["b"].SpriteRenderer.Color);
+    }
+
+    [Fact]
+    public void A_wiped_background_whose_hand_over_never_comes_hands_over_itself_a_second_after_the_wipe()
+    {
+        using var story = game.Play("backgroundanimationfadein pic.png 640", "background a pic", "hold");
+        story.FramesUntilLine(2);
+        Tweens.Reset();
+
+        Assert.InRange(story.FramesUntilLine(3) * Frame, 3f - Frame, 3f + (3 * Frame));
+        Assert.Equal(Color.White, Images.BackgroundMap["a"].SpriteRenderer.Color);
+        Assert.Equal(0f, Transitions.Img.Color.A);
+    }
+
+    [Fact]
+    public void A_background_replacing_one_of_its_name_under_a_wipe_keeps_the_old_picture_until_the_wipe_completes()
+    {
+        using var story = game.Play("background a pic", "delay 100", "backgroundanimationfadein pic.png 640", "background a dot", "hold");
+        story.FramesUntilLine(2);
+        var old = Images.GetBackgroundImageByName("a")!;
+        story.FramesUntilLine(4);
+        story.Step(60);
+        var replacement = Images.GetBackgroundImageByName("a")!;
+        Assert.NotSame(old, replacement);
+        Assert.False(old.Destroyed);
+        Assert.Equal(Color.White, old.SpriteRenderer.Color);
+        Assert.Equal(0f, replacement.SpriteRenderer.Color.A);
+
+        story.FramesUntilLine(5);
+        Assert.True(old.Destroyed);
+        Assert.Same(replacement, Images.BackgroundMap["a"]);
+        Assert.Equal(Color.White, replacement.SpriteRenderer.Color);
+        story.Step();
+        Assert.Single(Images.BGParent.Children);
     }
 }

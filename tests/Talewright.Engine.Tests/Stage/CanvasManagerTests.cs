@@ -1,4 +1,7 @@
 using System.Numerics;
+using Talewright.Engine.Interactive.Labels;
+using Talewright.Engine.Interactive;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Stage;
@@ -6,11 +9,17 @@ using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Engine.Tests.Stage;
 
-public sealed class CanvasManagerTests
+public sealed class CanvasManagerTests : IDisposable
 {
+    private const float Frame = 1f / 60;
+
     private static readonly Texture Picture = Texture.Solid("pic", 40, 30, Color.White);
 
+    private readonly StageGame game = new();
+
     private static CanvasManager Canvas => CanvasManager.Instance!;
+
+    public void Dispose() => game.Dispose();
 
     private static ImageItem Add(string name, int layer = CanvasManager.DefaultLayerOrder, int x = 0, int y = 0) =>
         Canvas.AddImage(name, "pic", Picture, x, y, layer, ShowOnSaves: false, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque: false);
@@ -203,5 +212,117 @@ public sealed class CanvasManagerTests
         Canvas.DestroyAllCGs();
         Assert.Empty(Canvas.ImageMap);
         Assert.All(items, item => Assert.True(item.Destroyed));
+    }
+
+    private static ImageItem PendingCG(string name) =>
+        Canvas.AddImage(name, "pic", Picture, 0, 0, 100, false, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque: false);
+
+    private static UIButton PendingButton(string name) =>
+        Canvas.AddButton(new ButtonDescription(name, 0, 0, 10, 10) { ButtonType = "jump", ActualButtonImageFilename = "pic", ButtonImage = Picture }, CreateInvisible: true);
+
+    private static UILabel PendingLabel(string name) => Canvas.AddLabel(name, 0, 0, 255, 255, 255, 255, "Hi", CreateInvisible: true);
+
+    public static TheoryData<string, Func<object>, Action<CanvasManagerSnapshot>> RemovalsOfPendingElements => new()
+    {
+        { "CG replaced", () => PendingCG("a"), _ => PendingCG("a") },
+        { "CG removed by name", () => PendingCG("a"), _ => Canvas.RemoveImage("a") },
+        { "CGs cleared", () => PendingCG("a"), _ => Canvas.DestroyAllCGs() },
+        { "CG restored away", () => PendingCG("a"), empty => Canvas.SetSnapshot(empty) },
+        { "button replaced", () => PendingButton("a"), _ => PendingButton("a") },
+        { "button removed by name", () => PendingButton("a"), _ => Canvas.RemoveButton("a") },
+        { "buttons cleared", () => PendingButton("a"), _ => Canvas.DestroyAllButtons() },
+        { "button restored away", () => PendingButton("a"), empty => Canvas.SetSnapshot(empty) },
+        { "label replaced", () => PendingLabel("a"), _ => PendingLabel("a") },
+        { "label removed by name", () => PendingLabel("a"), _ => Canvas.RemoveLabel("a") },
+        { "labels cleared", () => PendingLabel("a"), _ => Canvas.DestroyAllLabels() },
+        { "label restored away", () => PendingLabel("a"), empty => Canvas.SetSnapshot(empty) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RemovalsOfPendingElements))]
+    public void A_removed_element_leaves_the_pending_lists_so_the_reveal_does_not_touch_it(string removal, Func<object> create, Action<CanvasManagerSnapshot> remove)
+    {
+        using var story = game.Play("hold").Step();
+        var empty = Canvas.GetSnapshot();
+        var old = create();
+
+        remove(empty);
+
+        Assert.DoesNotContain(old, Canvas.NewlyCreatedCGList.Cast<object>().Concat(Canvas.NewlyCreatedButtonList).Concat(Canvas.NewlyCreatedLabelList));
+        Canvas.MakeNewlyCreateCGsOpaque();
+        var alpha = old switch
+        {
+            ImageItem image => image.MyImage.Color.A,
+            UIButton button => button.MyImage.Color.A,
+            UILabel label => label.Label.Color.A,
+            _ => throw new InvalidOperationException(removal),
+        };
+        Assert.Equal(0f, alpha);
+    }
+
+    [Fact]
+    public void A_cg_without_its_picture_warns_once_and_is_not_revealed_as_a_white_box()
+    {
+        using var story = game.Play("CG a nothing.png 0 0", "text Hi", "hold");
+        story.Step(60);
+        Assert.Equal(0f, Canvas.ImageMap["a"].MyImage.Color.A);
+        Assert.Equal(new[] { "Missing CG picture:nothing" }, story.Messages);
+    }
+
+    [Fact]
+    public void Two_cgs_stay_transparent_until_the_next_save_point_and_turn_opaque_in_its_frame()
+    {
+        using var story = game.Play("CG a pic.png 100 50", "CG b dot.png 0 0", "CG c pic.png 0 0", "fadein c 300", "text Hi", "hold");
+        story.FramesUntilLine(4);
+        Assert.Equal(new Vector2(100, -50), Canvas.ImageMap["a"].RT.AnchoredPosition);
+        while (story.CurrentLine == 4)
+        {
+            Assert.Equal((0f, 0f), (Canvas.ImageMap["a"].MyImage.Color.A, Canvas.ImageMap["b"].MyImage.Color.A));
+            story.Step();
+        }
+
+        Assert.Equal(5, story.CurrentLine);
+        Assert.Equal((Color.White, Color.White), (Canvas.ImageMap["a"].MyImage.Color, Canvas.ImageMap["b"].MyImage.Color));
+    }
+
+    /// <summary>A shake swings to the other side once per vibration after the first, so the side changes count the vibrato.</summary>
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(49, 2)]
+    [InlineData(50, 3)]
+    public void Shake_vibrato_is_a_tenth_of_the_speed_in_whole_numbers(int speed, int sideChanges)
+    {
+        using var story = game.Play("hold").Step();
+        var item = PendingCG("a");
+        Canvas.Shake("a", 10, 0, 1000, speed, null);
+        var sides = new List<int>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Tweens.Update(Frame);
+            var side = Math.Sign(Math.Round(item.RT.AnchoredPosition.X, 3));
+            if (side != 0 && (sides.Count == 0 || sides[^1] != side))
+            {
+                sides.Add(side);
+            }
+        }
+
+        Assert.Equal(sideChanges, sides.Count - 1);
+        Assert.Equal(Vector2.Zero, item.RT.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_fade_out_of_a_name_held_by_a_button_and_a_cg_fades_the_button_and_a_fade_in_the_cg()
+    {
+        using var story = game.Play("hold").Step();
+        var picture = PendingCG("both");
+        var button = PendingButton("both");
+
+        Assert.NotNull(Canvas.FadeIn("both", 1f, null));
+        Assert.DoesNotContain(picture, Canvas.NewlyCreatedCGList);
+        Assert.Contains(button, Canvas.NewlyCreatedButtonList);
+
+        Assert.NotNull(Canvas.FadeOut("both", 1f, null, out var removed, (_, _, _, _, _) => { }));
+        Assert.Equal(RemoveType.Button, removed);
+        Assert.DoesNotContain(button, Canvas.NewlyCreatedButtonList);
     }
 }

@@ -10,6 +10,8 @@ namespace Talewright.Engine.Tests.Stage;
 
 public sealed class ImageCommandTests : IDisposable
 {
+    private const float Frame = 1f / 60;
+
     private readonly StageGame game = new();
 
     private static CanvasManager Canvas => CanvasManager.Instance!;
@@ -227,5 +229,43 @@ public sealed class ImageCommandTests : IDisposable
         using var story = game.Play("variable who = \"pic\"", "CG {{who}}2 {{who}}.png 0 0", "fadein {{who}}2 0", "hold");
         story.Step(3);
         Assert.Equal("pic", Canvas.ImageMap["pic2"].ActualFilename);
+    }
+
+    [Theory]
+    [InlineData("shake a 2 3 500 40", 0.5f)]
+    [InlineData("size a 2 2 500", 0.5f)]
+    [InlineData("backgroundanimationfadeout pic.png 2000", 0.64f)]
+    public void Milliseconds_and_speeds_convert_to_fractions_of_a_second(string line, float seconds)
+    {
+        using var story = game.Play("CG a pic.png 0 0", "background b pic", line, "hold");
+        story.FramesUntilLine(3);
+        Assert.InRange(story.FramesUntilLine(4) * Frame, seconds - Frame, seconds + (2 * Frame));
+    }
+
+    [Theory]
+    [InlineData("move a 30 40")]
+    [InlineData("move a 30 40 0 0")]
+    [InlineData("move a 30 40 -200 0")]
+    public void Move_without_a_positive_speed_places_the_element_at_once(string line)
+    {
+        using var story = game.Play("CG a pic.png 0 0", line, "hold");
+        story.Step(2);
+        Assert.Equal(3, story.CurrentLine);
+        Assert.Equal(new Vector2(30, -40), Canvas.ImageMap["a"].RT.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData("CG a pic.png 0 0")]
+    [InlineData("button a 0 0 10 10 jump main target pic")]
+    [InlineData("label a 10 10 255 255 255 0 Hi")]
+    public void A_fade_out_that_gives_up_still_removes_what_it_faded(string line)
+    {
+        using var story = game.Play(line, "fadeout a 500", "hold");
+        story.FramesUntilLine(2);
+        var fade = Assert.IsType<FadeOutGSC>(story.Runner.CurrentGSC);
+        fade.TweenController!.Kill();
+
+        Assert.InRange(story.FramesUntilLine(3) * Frame, 1.5f - Frame, 1.5f + (3 * Frame));
+        Assert.False(Canvas.AssetExists("a"));
     }
 }

@@ -181,4 +181,22 @@ public class InGamePanelTests
         story.Step(31);
         Assert.Equal(1f, Panel.TextBoxLabelAlpha);
     }
+
+    [Fact]
+    public void Appended_text_stops_a_line_still_typing_so_it_never_writes_over_the_page()
+    {
+        using var story = Story.Play("hold").Step();
+        Panel.SetText(new string('a', 100), () => { });
+        story.Step(3);
+        Panel.AddTextInstant("b");
+        story.Step(3);
+        Assert.Equal(Panel.TextBoxContent, Panel.TextBoxLabel.Text);
+
+        Panel.SetText(new string('a', 100), () => { });
+        story.Step(3);
+        Panel.AddText("c", () => { });
+        story.Step(30);
+        Assert.Equal(Panel.TextBoxContent, Panel.TextBoxLabel.Text);
+        Assert.EndsWith("c", RichText.PlainText(Panel.TextBoxLabel.Text));
+    }
 }

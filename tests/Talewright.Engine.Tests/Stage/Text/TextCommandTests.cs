@@ -1,5 +1,6 @@
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
+using Talewright.Engine.Input;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
@@ -18,21 +19,6 @@ public class TextCommandTests
     private static InGamePanel Panel => InGamePanel.Instance!;
 
     private static GameScriptCommand Command(Story story, int line) => story.Runner.ScriptMap["main"].LookupCommand(line)!;
-
-    /// <summary>Steps until the main path reaches the line; the frames it took.</summary>
-    private static int FramesUntilLine(Story story, int line, int limit = 600)
-    {
-        for (var frames = 1; frames <= limit; frames++)
-        {
-            story.Step();
-            if (story.CurrentLine == line)
-            {
-                return frames;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException("line " + line + " not reached; at " + story.CurrentLine);
-    }
 
     [Theory]
     [InlineData("text", CommandKind.Text)]
@@ -91,7 +77,7 @@ public class TextCommandTests
     public void Style_lines_reach_the_tags_of_later_text_only()
     {
         using var story = Play(Lines("text one", "textsize 24", "textcolor 255 0 0", "textshadowcolor 0 0 0", "textshadow 3", "textspeed 5", "textbold Y", "textconnect two", "hold"));
-        FramesUntilLine(story, 9);
+        story.FramesUntilLine(9);
         Assert.Equal("<color=#FFFFFF><size=18>one</size></color><color=#FF0000><size=18>two</size></color>", Panel.TextBoxContent);
         Assert.Equal(new Color(0, 0, 0, 0), Panel.TextShadowColor);
         Assert.Equal(3, Panel.TextShadowMode);
@@ -108,9 +94,9 @@ public class TextCommandTests
     {
         using var story = Play(Lines("null", "text " + new string('x', 40), "hold"));
         GameOptionsManager.Instance!.TextSpeed = textSpeed;
-        FramesUntilLine(story, 2);
+        story.FramesUntilLine(2);
         Assert.Equal(seconds, ((TextGSC)Command(story, 2)).TweenController!.Duration, 3);
-        Assert.InRange(FramesUntilLine(story, 3) * FrameTime, seconds, seconds + (2 * FrameTime));
+        Assert.InRange(story.FramesUntilLine(3) * FrameTime, seconds, seconds + (2 * FrameTime));
     }
 
     [Fact]
@@ -118,9 +104,9 @@ public class TextCommandTests
     {
         var line = "text " + new string('x', 40);
         using var story = Play(Lines(line, "textconnect " + new string('y', 40), "hold"));
-        FramesUntilLine(story, 1);
+        story.FramesUntilLine(1);
         GameOptionsManager.Instance!.TextSpeed = 0.5f;
-        FramesUntilLine(story, 2);
+        story.FramesUntilLine(2);
         Assert.Equal(0.52f, ((TextGSC)Command(story, 1)).TweenController!.Duration, 3);
         Assert.Equal(2f, ((TextConnectGSC)Command(story, 2)).TweenController!.Duration, 3);
     }
@@ -129,13 +115,13 @@ public class TextCommandTests
     public void In_normal_play_a_line_ends_once_typed_but_not_before_a_quarter_second()
     {
         using var story = Play(Lines("null", "text Hi", "hold"));
-        FramesUntilLine(story, 2);
-        var frames = FramesUntilLine(story, 3);
+        story.FramesUntilLine(2);
+        var frames = story.FramesUntilLine(3);
         Assert.InRange(frames * FrameTime, 0.25f, 0.25f + (2 * FrameTime));
 
         using var empty = Play(Lines("null", "text", "hold"));
-        FramesUntilLine(empty, 2);
-        Assert.InRange(FramesUntilLine(empty, 3) * FrameTime, 0.25f, 0.25f + (2 * FrameTime));
+        empty.FramesUntilLine(2);
+        Assert.InRange(empty.FramesUntilLine(3) * FrameTime, 0.25f, 0.25f + (2 * FrameTime));
     }
 
     [Fact]
@@ -163,10 +149,10 @@ public class TextCommandTests
     public void In_skip_mode_a_line_shows_complete_at_once_for_a_quarter_second()
     {
         using var story = Play(Lines("gamestatus skipmode", "text " + new string('x', 200), "delay 100000"));
-        FramesUntilLine(story, 2);
+        story.FramesUntilLine(2);
         Assert.Equal(Panel.TextBoxContent, Panel.TextBoxLabel.Text);
         Assert.Null(((TextGSC)Command(story, 2)).TweenController);
-        FramesUntilLine(story, 3);
+        story.FramesUntilLine(3);
         Assert.InRange(Command(story, 2).ExecutionTime, 0.25f, 0.25f + (4 * 4 * FrameTime));
     }
 
@@ -178,7 +164,7 @@ public class TextCommandTests
     public void In_auto_mode_a_line_waits_the_auto_delay_unless_short_or_continued(string line, string next, float wait, string? message)
     {
         using var story = Play(Lines("gamestatus automode", line, next, "delay 100000"));
-        FramesUntilLine(story, 2);
+        story.FramesUntilLine(2);
         var frames = 0;
         while (story.CurrentLine == 2)
         {
@@ -203,9 +189,24 @@ public class TextCommandTests
             "textclear",
             "variable who = \"Bo\"",
             "hold"));
-        FramesUntilLine(story, 7);
+        story.FramesUntilLine(7);
         var entries = story.Runner.Backlog.Select(entry => Command(story, entry.LineNumber).AddToLog());
         Assert.Equal(new[] { "\nHi Bo", "  and Bo", "\n", "\n" }, entries);
         Assert.Equal("", Panel.TextBoxContent);
+    }
+
+    [Fact]
+    public void A_line_put_in_at_once_counts_as_typed_when_skip_mode_is_switched_off_while_it_waits()
+    {
+        using var story = Play(Lines("gamestatus skipmode", "text " + new string('x', 200), "delay 100000"));
+        story.FramesUntilLine(2);
+        var text = Assert.IsType<TextGSC>(story.Runner.CurrentGSC);
+        Assert.True(text.bDone);
+        Assert.Null(text.TweenController);
+
+        story.Runner.SetSkipMode("N");
+        TouchInputManager.Instance!.bTap = true;
+        Assert.InRange(story.FramesUntilLine(3), 1, 20);
+        Assert.Equal(Panel.TextBoxContent, Panel.TextBoxLabel.Text);
     }
 }

@@ -5,7 +5,7 @@ using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
 using Talewright.Engine.Tests.Support;
 
-namespace Talewright.Engine.Tests.Desktop;
+namespace Talewright.Desktop.Tests;
 
 public sealed class StarterGameTests : IDisposable
 {

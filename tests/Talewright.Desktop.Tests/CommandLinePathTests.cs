@@ -2,7 +2,7 @@ using Talewright.Desktop;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Tests.Support;
 
-namespace Talewright.Engine.Tests.Desktop;
+namespace Talewright.Desktop.Tests;
 
 /// <summary>Paths that cannot serve their option are one line of the program and a usage error, not a stack trace.</summary>
 public sealed class CommandLinePathTests : IDisposable

@@ -3,7 +3,7 @@ using Talewright.Desktop;
 using Talewright.Desktop.Packaging;
 using Talewright.Engine.Tests.Support;
 
-namespace Talewright.Engine.Tests.Desktop;
+namespace Talewright.Desktop.Tests;
 
 /// <summary>The demo packaged once for linux-x64 and shared by the tests of one run.</summary>
 public sealed class PackagedDemo : IDisposable

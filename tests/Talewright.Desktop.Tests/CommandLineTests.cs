@@ -2,7 +2,7 @@ using Talewright.Desktop;
 using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Tests.Support;
 
-namespace Talewright.Engine.Tests.Desktop;
+namespace Talewright.Desktop.Tests;
 
 public sealed class CommandLineTests : IDisposable
 {

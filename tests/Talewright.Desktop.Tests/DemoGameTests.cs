@@ -3,7 +3,7 @@ using Talewright.Engine.Game;
 using Talewright.Engine.Script;
 using Talewright.Engine.Tests.Support;
 
-namespace Talewright.Engine.Tests.Desktop;
+namespace Talewright.Desktop.Tests;
 
 public class DemoGameTests
 {
