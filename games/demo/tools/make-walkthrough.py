@@ -38,7 +38,7 @@ at(1430, "key Escape")
 at(1490, "click 640 248")
 at(1550, "click 300 210")
 at(1610, "click 640 648")
-at(1670, "click 640 568")
+at(1670, "click 640 648")
 # The title opens at once: its load panel, the saved slot, yes; the story goes on from the save.
 title = 1670 + story + 1
 events += [f"{title + 80} click {LOAD}", f"{title + 160} click {FIRST_SLOT}", f"{title + 220} click {POPUP_YES}"]
