@@ -1,14 +1,10 @@
 using Talewright.Desktop;
-using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Desktop.Tests;
 
-public sealed class CommandLineTests : IDisposable
+public sealed class CommandLineTests
 {
-    // A run points the data directory at its game's; the stories of later tests must not share it.
-    public void Dispose() => DataDirectory.Use(TestDataDirectory.Shared);
-
     [Fact]
     public void The_demo_plays_headless_through_its_walkthrough_from_the_splash_saving_once_and_loading_from_the_title()
     {

@@ -1,5 +1,3 @@
-using Talewright.Engine.Platform.Storage;
-
 namespace Talewright.Engine.Tests.Persistence;
 
 /// <summary>Points the data directory at a fresh folder for one test and removes it afterwards.</summary>
@@ -8,7 +6,7 @@ public sealed class TempDataDirectory : IDisposable
     public TempDataDirectory()
     {
         Path = Directory.CreateTempSubdirectory("talewright-data-").FullName;
-        DataDirectory.Use(Path);
+        Support.TestDataDirectory.Choose(Path);
     }
 
     public string Path { get; }
@@ -17,7 +15,7 @@ public sealed class TempDataDirectory : IDisposable
 
     public void Dispose()
     {
-        DataDirectory.Use(Support.TestDataDirectory.Shared);
+        Support.TestDataDirectory.UseShared();
         Directory.Delete(Path, recursive: true);
     }
 }

@@ -18,9 +18,10 @@ public sealed class Story : IDisposable
 
     private Story(IReadOnlyList<ScriptSource> scripts, IEnumerable<InputEvent>? events, AssetIndex? assets = null, Preload? preload = null)
     {
-        if (DataDirectory.Path == TestDataDirectory.Shared)
+        // Each story starts without the saves and configuration of the stories before it,
+        // also after a command-line run left the data directory at its game's.
+        if (DataDirectory.Path != TestDataDirectory.Chosen)
         {
-            // Each story starts without the saves and configuration of the stories before it.
             freshData = TestDataDirectory.Fresh(out _);
         }
 

@@ -11,14 +11,30 @@ public static class TestDataDirectory
 {
     public static string Shared { get; } = Path.Combine(Path.GetTempPath(), "talewright-tests-" + Environment.ProcessId);
 
+    /// <summary>
+    /// The folder a test chose for itself, which the stories it plays keep; any other (one a
+    /// command-line run left behind) is no test's, and a story takes a fresh one instead.
+    /// </summary>
+    public static string? Chosen { get; private set; }
+
     [ModuleInitializer]
-    internal static void UseShared() => DataDirectory.Use(Shared);
+    internal static void UseShared()
+    {
+        DataDirectory.Use(Shared);
+        Chosen = null;
+    }
+
+    internal static void Choose(string path)
+    {
+        DataDirectory.Use(path);
+        Chosen = path;
+    }
 
     /// <summary>A fresh folder for one test; dispose it to go back to the shared one.</summary>
     public static IDisposable Fresh(out string path)
     {
         path = Directory.CreateTempSubdirectory("talewright-data-").FullName;
-        DataDirectory.Use(path);
+        Choose(path);
         return new Restore(path);
     }
 
@@ -26,7 +42,7 @@ public static class TestDataDirectory
     {
         public void Dispose()
         {
-            DataDirectory.Use(Shared);
+            UseShared();
             Directory.Delete(path, recursive: true);
         }
     }
