@@ -83,11 +83,12 @@ public sealed class BacklogView : Component
             top += AddSection(section, top);
         }
 
-        var content = BacklogScrollRect.Content!;
-        content.SizeDelta = new Vector2(0, top);
+        BacklogViewport.SizeDelta = new Vector2(ViewportWidth, ViewportHeight);
+        BacklogScrollRect.ScrollSensitivity = Math.Max(1, Math.Max(10, BacklogViewport.GetCanvasRect().Height) / 200);
+        FitViewportToWholeLines();
+        BacklogScrollRect.Content!.SizeDelta = new Vector2(0, top);
         BacklogScrollRect.LineTops = lineTops.ToArray();
         BacklogScrollRect.VerticalNormalizedPosition = 0;
-        BacklogScrollRect.ScrollSensitivity = Math.Max(1, Math.Max(10, BacklogViewport.GetCanvasRect().Height) / 200);
     }
 
     public void HideBacklog()
@@ -123,6 +124,23 @@ public sealed class BacklogView : Component
         {
             view.VerticalNormalizedPosition = 0;
         }
+    }
+
+    /// <summary>
+    /// Shortens the viewport to the lines of the template's style that fit in it whole, so
+    /// that the lowest line in view is not cut at the bottom edge either.
+    /// </summary>
+    private void FitViewportToWholeLines()
+    {
+        var lineHeight = UiText.Measurer.LineHeight(BacklogText.BaseStyle);
+        var pitch = lineHeight * BacklogText.LineSpacing;
+        if (pitch <= 0 || lineHeight > ViewportHeight)
+        {
+            return;
+        }
+
+        var lines = (int)((ViewportHeight - lineHeight) / pitch) + 1;
+        BacklogViewport.SizeDelta = new Vector2(ViewportWidth, ((lines - 1) * pitch) + lineHeight);
     }
 
     /// <summary>Adds a section below the ones before it and notes where its lines begin; its height.</summary>

@@ -11,14 +11,15 @@ namespace Talewright.Engine.Tests.Stage;
 
 /// <summary>
 /// Sixty recorded lines in the open view: 61 lines of text (a section begins with a line
-/// break), 28.8 units apart, in a viewport 560 high; at the newest lines line 42 is at the top.
+/// break), 24 high and 28.8 apart, in a viewport of 19 whole lines; at the newest lines line
+/// 42 is at the top, and a page keeps one line of the one before.
 /// The wheel is bound to a jump to the bookmark "wheel", so a binding that fires ends the hold.
 /// </summary>
 public class BacklogViewTests
 {
     private const int Entries = 60;
     private const int NewestTopLine = 42;
-    private const int LinesPerPage = 19;
+    private const int LinesPerPage = 18;
     private const int HoldLine = 4;
     private const int BindingLine = 6;
 
@@ -58,7 +59,8 @@ public class BacklogViewTests
         Assert.Equal(0f, View.VerticalNormalizedPosition);
         var viewport = View.Viewport.GetCanvasRect();
         var content = View.Content!.GetCanvasRect();
-        Assert.InRange(content.YMin, viewport.YMin, viewport.YMax); // the newest line is whole
+        Assert.Equal(viewport.YMin, content.YMin, 2); // the newest line is whole, and the last in view
+        Assert.Equal((18 * 28.8f) + 24, viewport.Height, 2);
     }
 
     [Theory]
