@@ -16,7 +16,7 @@ public sealed class CommandLineTests
         var lines = File.ReadAllLines(log).Select(l => l.Split('\t')).ToList();
         Assert.All(lines, fields => Assert.True(fields.Length == 4 || fields is [_, _, _, _, "trace"]));
         var messages = lines.Select(fields => fields[1] + "\t" + fields[2]).ToList();
-        Assert.Contains(lines, fields => fields is [_, "error", "Backlog::1 sections.", "scripts/backlogview.txt:3", "trace"]);
+        Assert.Contains(lines, fields => fields is [_, "error", "Backlog::1 sections.", "scripts/backlogview.txt:7", "trace"]);
         Assert.Contains("info\tSave Screenshot", messages);
         Assert.True(File.Exists(Path.Combine(folder, "Save1_1.xml")));
         Assert.True(File.Exists(Path.Combine(folder, "Screen1_1.jpg")));
