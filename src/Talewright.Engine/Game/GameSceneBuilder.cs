@@ -18,9 +18,9 @@ using Talewright.Engine.Variables;
 namespace Talewright.Engine.Game;
 
 /// <summary>
-/// Builds the scenes of a game: the start-up and title scenes, and the story scene, whose
-/// managers are created in the order in which they must update each frame: gestures, then
-/// the runner, then everything else.
+/// Builds the scenes of a game: the start-up and title scenes, and the story scene with every
+/// manager the runner needs. The frame's phases, not the order of creation, decide the order
+/// of the updates.
 /// </summary>
 public sealed class GameSceneBuilder(GameFolder game)
 {
