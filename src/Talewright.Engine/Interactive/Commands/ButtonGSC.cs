@@ -108,7 +108,7 @@ public sealed class ButtonGSC : InstantCommand
 
     protected override void Begin()
     {
-        if ((XCoord == MissingCoordinate && YCoord == MissingCoordinate) || CanvasManager.Instance is not { } canvas)
+        if (XCoord == MissingCoordinate && YCoord == MissingCoordinate)
         {
             return;
         }
@@ -118,7 +118,7 @@ public sealed class ButtonGSC : InstantCommand
         LoadImages(name);
         var parameter1 = ProcessVariableNamesInString(TypeParameter1);
         var parameter2 = ProcessVariableNamesInString(TypeParameter2);
-        canvas.AddButton(
+        CanvasManager.Instance!.AddButton(
             new ButtonDescription(name, XCoord, YCoord, Width, Height)
             {
                 System = System,

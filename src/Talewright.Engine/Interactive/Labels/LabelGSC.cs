@@ -39,11 +39,7 @@ public sealed class LabelGSC : InstantCommand
 
     protected override void Begin()
     {
-        if (CanvasManager.Instance is not { } canvas)
-        {
-            return;
-        }
-
+        var canvas = CanvasManager.Instance!;
         if (XCoord == RemoveCoordinate && YCoord == RemoveCoordinate)
         {
             canvas.RemoveLabel(LabelName);

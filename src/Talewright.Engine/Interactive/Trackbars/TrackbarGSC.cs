@@ -43,24 +43,19 @@ public sealed class TrackbarGSC : InstantCommand
 
     protected override void Begin()
     {
-        if ((XCoord == NoCoordinate && YCoord == NoCoordinate) || ImageName == NoImage || CanvasManager.Instance is not { } canvas)
+        if ((XCoord == NoCoordinate && YCoord == NoCoordinate) || ImageName == NoImage)
         {
             return;
         }
 
         PureImageFile = AssetNames.FromPath(ImageName);
         TrackbarImage = LoadImage(PureImageFile);
-        canvas.AddTrackbar(TrackbarName, XCoord, YCoord, Width, Height, Response, TrackbarImage);
+        CanvasManager.Instance!.AddTrackbar(TrackbarName, XCoord, YCoord, Width, Height, Response, TrackbarImage);
     }
 
     private static Texture? LoadImage(string name)
     {
-        var resources = ResourceManager.Instance;
-        if (resources is null)
-        {
-            return null;
-        }
-
+        var resources = ResourceManager.Instance!;
         return resources.Texture2DIsLoaded(name) ? resources.GetTexture2D(name) : resources.Load(name) as Texture;
     }
 }

@@ -31,15 +31,15 @@ public sealed class BackgroundAnimationFadeInGSC : InstantCommand
 
     protected override void Begin()
     {
-        var transitions = TransitionManager.Instance;
+        var transitions = TransitionManager.Instance!;
         bNothingToLoad = Filename.Length < ShortestFilename;
         if (bNothingToLoad)
         {
-            transitions?.SetupTransition(null, 0);
+            transitions.SetupTransition(null, 0);
             return;
         }
 
         var gradation = ResourceManager.Instance!.Load(AssetNames.FromPath(Filename)) as Texture;
-        transitions?.SetupTransition(gradation, WipeDurationFor(Duration));
+        transitions.SetupTransition(gradation, WipeDurationFor(Duration));
     }
 }

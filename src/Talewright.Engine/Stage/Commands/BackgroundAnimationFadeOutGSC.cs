@@ -39,12 +39,7 @@ public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
     protected override void Begin()
     {
         bLoaded = bDone = false;
-        if (TransitionManager.Instance is not { } transitions)
-        {
-            bDone = true;
-            return;
-        }
-
+        var transitions = TransitionManager.Instance!;
         var gradation = ResourceManager.Instance!.Load(AssetNames.FromPath(Filename)) as Texture;
         // A speed of 0 or less could never cross the screen: the wipe takes the default time.
         var duration = bUseDefaultDuration || Duration <= 0 ? DefaultDuration : BackgroundAnimationFadeInGSC.WipeDurationFor(Duration);

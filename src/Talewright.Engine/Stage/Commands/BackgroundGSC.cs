@@ -59,26 +59,21 @@ public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
         texture = ResourceManager.Instance!.Load(PureFile) as Texture;
         // A CG of this name goes now; a background of this name is replaced below.
         CanvasManager.Instance!.RemoveImage(Name);
-        if (ImageManager.Instance is not { } images)
-        {
-            bDone = true;
-            return;
-        }
-
-        var transitions = TransitionManager.Instance;
-        PendingDuration = transitions?.GetPendingDuration() ?? 0;
+        var images = ImageManager.Instance!;
+        var transitions = TransitionManager.Instance!;
+        PendingDuration = transitions.GetPendingDuration();
         if (PendingDuration > NoTransition)
         {
             // The old picture of this name stays seen under the wipe until the hand-over.
             replaced = images.GetBackgroundImageByName(Name);
             images.AddBackground(Name, PureFile, texture, 0, 0, InvisibleWhite);
-            transitions!.FadeInBackground(Name, texture, OnTransitionComplete);
+            transitions.FadeInBackground(Name, texture, OnTransitionComplete);
             return;
         }
 
         images.RemoveBackground(Name);
         images.AddBackground(Name, PureFile, texture, 0, 0, InvisibleWhite);
-        transitions?.InstantBackground(Name, texture);
+        transitions.InstantBackground(Name, texture);
         images.BackgroundColor(Name, DoNotMakeOpaque ? InvisibleWhite : ShownColor());
         images.RemoveAllBackgroundsExcept(Name);
         bDone = true;
@@ -98,10 +93,10 @@ public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
         }
 
         bDone = true;
-        var images = ImageManager.Instance;
-        images?.BackgroundColor(Name, ShownColor());
-        images?.RemoveBackground(replaced);
-        images?.RemoveAllBackgroundsExcept(Name);
+        var images = ImageManager.Instance!;
+        images.BackgroundColor(Name, ShownColor());
+        images.RemoveBackground(replaced);
+        images.RemoveAllBackgroundsExcept(Name);
         TransitionManager.Instance!.Clear();
     }
 }

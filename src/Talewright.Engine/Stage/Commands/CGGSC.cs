@@ -48,12 +48,7 @@ public sealed class CGGSC : InstantCommand, IRevealControlledCommand
     protected override void Begin()
     {
         bDeleteInstead = false;
-        var canvas = CanvasManager.Instance;
-        if (canvas is null)
-        {
-            return;
-        }
-
+        var canvas = CanvasManager.Instance!;
         var name = ProcessVariableNamesInString(Name);
         if (Filename.Length <= RemoveFileLength)
         {

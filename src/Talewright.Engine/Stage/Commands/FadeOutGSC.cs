@@ -108,11 +108,8 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
 
     private void FadeOutMusic()
     {
-        if (AudioManager.Instance is { } audio)
-        {
-            TweenController = audio.FadeOutBGM(Duration, OnFadeComplete, out var found);
-            removeTarget = found == AudioRemoveType.BGM ? RemoveType.BGM : RemoveType.None;
-        }
+        TweenController = AudioManager.Instance!.FadeOutBGM(Duration, OnFadeComplete, out var found);
+        removeTarget = found == AudioRemoveType.BGM ? RemoveType.BGM : RemoveType.None;
     }
 
     private void FadeOutElement()
@@ -127,20 +124,16 @@ public sealed class FadeOutGSC : TweenWaitCommand, INamedCommand
             InGamePanel.Instance!.FadeOutText(Duration);
         }
 
-        if (ImageManager.Instance is { } images)
+        TweenController = ImageManager.Instance!.FadeOut(ProcessedName, Duration, OnFadeComplete, out removeTarget, SetRemoveTarget);
+        if (removeTarget == RemoveType.None && !bDone)
         {
-            TweenController = images.FadeOut(ProcessedName, Duration, OnFadeComplete, out removeTarget, SetRemoveTarget);
-        }
-
-        if (removeTarget == RemoveType.None && !bDone && AudioManager.Instance is { } audio)
-        {
-            TweenController = audio.FadeOut(ProcessedName, Duration, OnFadeComplete, out soundFound, item => SetRemoveTarget(null, null, null, null, item));
+            TweenController = AudioManager.Instance!.FadeOut(ProcessedName, Duration, OnFadeComplete, out soundFound, item => SetRemoveTarget(null, null, null, null, item));
             removeTarget = SoundRemoveTarget();
         }
 
-        if (removeTarget == RemoveType.None && !bDone && CanvasManager.Instance is { } canvas)
+        if (removeTarget == RemoveType.None && !bDone)
         {
-            TweenController = canvas.FadeOut(ProcessedName, Duration, OnFadeComplete, out removeTarget, SetRemoveTarget);
+            TweenController = CanvasManager.Instance!.FadeOut(ProcessedName, Duration, OnFadeComplete, out removeTarget, SetRemoveTarget);
         }
     }
 

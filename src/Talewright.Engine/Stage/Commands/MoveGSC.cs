@@ -41,15 +41,11 @@ public sealed class MoveGSC : TweenWaitCommand
     protected override void BeginWait()
     {
         ProcessedName = ProcessVariableNamesInString(ImageName);
-        var canvas = CanvasManager.Instance;
-        var found = false;
-        if (canvas is not null)
-        {
-            // A speed of 0 would never arrive: the element is placed at once, as for a negative speed.
-            RealDuration = Duration == 0 ? 0 : canvas.CalculateMoveDistance(ProcessedName, Position) / Duration;
-            TweenController = canvas.Move(ProcessedName, Position, RealDuration, Acceleration, MarkDone, out found);
-        }
+        var canvas = CanvasManager.Instance!;
 
+        // A speed of 0 would never arrive: the element is placed at once, as for a negative speed.
+        RealDuration = Duration == 0 ? 0 : canvas.CalculateMoveDistance(ProcessedName, Position) / Duration;
+        TweenController = canvas.Move(ProcessedName, Position, RealDuration, Acceleration, MarkDone, out var found);
         if (TweenController is null && !found)
         {
             Log.Error("Cannot find CG (to move):" + ProcessedName);

@@ -43,13 +43,13 @@ public sealed class OMakeCGGSC : InstantCommand
         }
 
         var file = ProcessVariableNamesInString(DefaultImage);
-        if (file.Length < MinimumFileLength || CanvasManager.Instance is not { } canvas)
+        if (file.Length < MinimumFileLength)
         {
             return;
         }
 
         var pureFile = AssetNames.FromPath(file);
         var texture = ResourceManager.Instance!.Load(pureFile) as Texture;
-        canvas.AddImage(ProcessVariableNamesInString(Name), pureFile, texture, XPos, YPos, FrontLayer, ShowOnSaves: true, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque: false);
+        CanvasManager.Instance!.AddImage(ProcessVariableNamesInString(Name), pureFile, texture, XPos, YPos, FrontLayer, ShowOnSaves: true, CreateInvisible: true, OrderFirst: false, DoNotMakeOpaque: false);
     }
 }
