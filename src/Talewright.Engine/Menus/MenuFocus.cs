@@ -9,7 +9,7 @@ namespace Talewright.Engine.Menus;
 
 /// <summary>
 /// The keyboard on the title: the arrows and Tab move a visible frame over the controls of the
-/// panel shown last, Enter or Space presses the framed control, the left and right arrows move
+/// panel shown last (the pointer entering a control moves it there too), Enter or Space presses the framed control, the left and right arrows move
 /// a framed slider, Escape closes a panel. While the popup asks, Enter or Y answers yes and
 /// Escape or N answers no.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class MenuFocus : Component
     private readonly Dictionary<Vector2, Texture> frames = new();
     private IMenuScreen? screen;
     private int index;
+    private UiButton? hovered;
 
     /// <summary>The frame, on a canvas in front of the panels; placed over the focused control every frame.</summary>
     public UiImage Frame { get; set; } = null!;
@@ -41,7 +42,8 @@ public sealed class MenuFocus : Component
         }
         else if (Focused is { } control)
         {
-            Navigate(control);
+            FollowPointer();
+            Navigate(Focused ?? control);
         }
 
         PlaceFrame();
@@ -90,6 +92,26 @@ public sealed class MenuFocus : Component
                 Move(step);
             }
         }
+    }
+
+    /// <summary>The pointer entering a control frames it, so that one control at a time looks chosen.</summary>
+    private void FollowPointer()
+    {
+        var controls = screen!.Controls;
+        UiButton? over = null;
+        for (var i = 0; i < controls.Count && over is null; i++)
+        {
+            if (controls[i].Target.GetComponent<UiButton>() is { IsPointerOver: true } button)
+            {
+                over = button;
+                if (button != hovered)
+                {
+                    index = i;
+                }
+            }
+        }
+
+        hovered = over;
     }
 
     private void Move(int step)

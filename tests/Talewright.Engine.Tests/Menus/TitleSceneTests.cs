@@ -114,9 +114,22 @@ public class TitleSceneTests
     }
 
     [Fact]
+    public void The_frame_follows_the_pointer_onto_a_button_and_the_keys_move_it_on_from_there()
+    {
+        using var game = new MenuGame("Title", $"70 click {Help}\n75 key Escape\n200 key DownArrow");
+        game.StepTo(72);
+        Assert.Same(game.HelpPanel.Controls[0].Target, game.Find<MenuFocus>().Focused?.Target);
+        // Once the help has faded away, the pointer is over the menu's Help button again.
+        game.StepTo(201);
+        Assert.Same(game.Menu.ExitButton.Image.RectTransform, game.Find<MenuFocus>().Focused?.Target);
+    }
+
+    [Fact]
     public void A_click_on_a_slider_sets_its_option_in_the_configuration_file()
     {
         using var game = new MenuGame("Title", $"70 click {Options}\n160 click 900 164");
+        game.StepTo(150);
+        Assert.Equal(0, game.OptionsPanel.Images[0].Color.A);
         game.StepTo(165);
         var bar = game.OptionsPanel.TextSpeedScroller.Bar;
         Assert.InRange(bar.Value, 0.7f, 0.8f);
@@ -168,6 +181,7 @@ public class TitleSceneTests
         game.StepTo(200);
         Assert.Equal("10/10", game.LoadPanel.PageLabel.Text);
         Assert.Equal(LoadSaveSlot.Empty, game.LoadPanel.Slots[0].ChapterLabel.Text);
+        Assert.Equal(LoadSaveSlot.ChapterYellow, game.LoadPanel.Slots[0].ChapterLabel.Color);
     }
 
     [Fact]
