@@ -60,22 +60,28 @@ public sealed class ResourceManager : Component
     /// <summary>An image file by full path (the save thumbnails); none when it cannot be read or decoded.</summary>
     public Texture? LoadWWW(string FilenameAndPath)
     {
-        GameScriptManager.Instance?.ResetDeltaTime();
         try
         {
-            var bytes = RegularFile.ReadAllBytes(FilenameAndPath);
-            if (ImageDecoder.TryDecode(Path.GetFileNameWithoutExtension(FilenameAndPath), bytes, out var texture, out var failure))
-            {
-                return texture;
-            }
-
-            Log.Warning($"Cannot load image {FilenameAndPath}: {failure}");
+            return LoadWWW(FilenameAndPath, RegularFile.ReadAllBytes(FilenameAndPath));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            GameScriptManager.Instance?.ResetDeltaTime();
             Log.Warning($"Cannot load image {FilenameAndPath}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The picture of an image file whose bytes are at hand: a thumbnail not yet on disk.</summary>
+    public Texture? LoadWWW(string FilenameAndPath, byte[] bytes)
+    {
+        GameScriptManager.Instance?.ResetDeltaTime();
+        if (ImageDecoder.TryDecode(Path.GetFileNameWithoutExtension(FilenameAndPath), bytes, out var texture, out var failure))
+        {
+            return texture;
         }
 
+        Log.Warning($"Cannot load image {FilenameAndPath}: {failure}");
         return null;
     }
 

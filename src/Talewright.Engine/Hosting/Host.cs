@@ -2,6 +2,7 @@ using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Input;
+using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Platform.Ui;
 
@@ -49,6 +50,7 @@ public abstract class Host : IAppBackend
     {
         var scene = Scene ?? throw new InvalidOperationException("The host has not been started.");
         Time.Advance(unscaledDeltaTime);
+        BackgroundWriter.ReportFinished();
         for (var phase = FramePhase.Input; phase <= FramePhase.EndOfFrame; phase++)
         {
             RunPhase(phase, scene);
@@ -72,6 +74,7 @@ public abstract class Host : IAppBackend
         }
 
         Scene = null;
+        BackgroundWriter.Flush();
     }
 
     public void LoadScene(string name) => pendingScene = name;

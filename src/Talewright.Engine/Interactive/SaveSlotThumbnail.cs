@@ -1,5 +1,4 @@
 using System.Globalization;
-using Talewright.Engine.Assets;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Variables;
@@ -23,8 +22,7 @@ public static class SaveSlotThumbnail
     {
         if (TryGetSlot(buttonName, out var slot))
         {
-            var thumbnail = SnapshotManager.GetScreenshotFilenameFromPageAndSlot(CurrentPage(), slot);
-            if (Path.Exists(thumbnail) && ResourceManager.Instance?.LoadWWW(thumbnail) is { } texture)
+            if (SnapshotManager.SaveGameThumbnail(CurrentPage(), slot) is { } texture)
             {
                 return texture;
             }

@@ -1,4 +1,3 @@
-using Talewright.Engine.Assets;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
@@ -61,7 +60,6 @@ public sealed class LoadSaveSlot : Component
         var used = snapshots?.SaveGameExists(page, Slot) == true;
         ChapterLabel.Text = used ? snapshots!.SaveGameName(page, Slot) : Empty;
         DateLabel.Text = used ? snapshots!.SaveGameDate(page, Slot) : Empty;
-        var thumbnail = SnapshotManager.GetScreenshotFilenameFromPageAndSlot(page, Slot);
-        MyImage.Texture = (used && File.Exists(thumbnail) ? ResourceManager.Instance?.LoadWWW(thumbnail) : null) ?? EmptyTexture;
+        MyImage.Texture = (used ? SnapshotManager.SaveGameThumbnail(page, Slot) : null) ?? EmptyTexture;
     }
 }

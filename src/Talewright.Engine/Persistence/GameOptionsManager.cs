@@ -134,7 +134,10 @@ public sealed class GameOptionsManager : Component
         }
     }
 
-    /// <summary>Replaces the file, so that a crash leaves the old configuration or the new one.</summary>
+    /// <summary>
+    /// Replaces the file off the frame thread, so that a crash leaves the old configuration or
+    /// the new one; a write that still waits gives way to a newer one.
+    /// </summary>
     public void Save()
     {
         if (savingDisabled)
@@ -147,14 +150,7 @@ public sealed class GameOptionsManager : Component
         var replacedIn = new HashSet<string>(StringComparer.Ordinal);
         var bytes = ConfigFile.Write(Options!, GlobalsToWrite(), replacedIn);
         ReportReplacements(replacedIn);
-        try
-        {
-            AtomicFile.WriteAllBytes(path, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Config file " + path + " could not be written: " + e.Message);
-        }
+        BackgroundWriter.Write(new PendingFile(path, () => bytes, e => "Config file " + path + " could not be written: " + e.Message));
     }
 
     public void SetDefaults()

@@ -58,13 +58,22 @@ public sealed class ScreenshotManager : Component
     /// <summary>Writes the last picture to <paramref name="path"/>; before any grab there is none to write.</summary>
     public void SaveScreenshot(string path)
     {
-        if (PixelData is null)
+        if (ThumbnailWrite(path) is { } write)
+        {
+            BackgroundWriter.Write(write);
+        }
+    }
+
+    /// <summary>The write of the last picture to <paramref name="path"/>, for a save to make beside its own; none before any grab.</summary>
+    public PendingFile? ThumbnailWrite(string path)
+    {
+        if (PixelData is not { } pixels)
         {
             Log.Warning("No screenshot has been taken yet: the save has no thumbnail.");
-            return;
+            return null;
         }
 
         Log.Info("Save Screenshot");
-        AtomicFile.WriteAllBytes(path, PixelData);
+        return new PendingFile(path, () => pixels, e => "File " + path + " could not be written: " + e.Message);
     }
 }

@@ -18,32 +18,33 @@ public sealed class Snapshot
     private static readonly XmlWriterSettings WriterSettings = new() { Encoding = new UTF8Encoding(false), Indent = true, NewLineChars = "\n" };
 
     private readonly IReadOnlyList<SnapshotBase> sections;
-    private byte[]? bytes;
+    private readonly Lazy<byte[]> bytes;
 
     /// <summary>A captured snapshot: the slot name and the sections in layout order.</summary>
     public Snapshot(string name, IReadOnlyList<SnapshotBase> sections)
     {
         Name = name;
         this.sections = sections;
+        bytes = new Lazy<byte[]>(Build, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     private Snapshot(string name, byte[] fileBytes)
     {
         Name = name;
         sections = Array.Empty<SnapshotBase>();
-        bytes = fileBytes;
+        bytes = new Lazy<byte[]>(fileBytes);
     }
 
     public string Name { get; }
 
-    /// <summary>The document as written to a save file: UTF-8, indented.</summary>
-    public byte[] Bytes => bytes ??= Build();
+    /// <summary>
+    /// The document as written to a save file: UTF-8, indented. Built once, on whichever
+    /// thread asks first: the file writer's when a save is written in the background.
+    /// </summary>
+    public byte[] Bytes => bytes.Value;
 
     /// <summary>A snapshot read from a file whose root element has already been checked.</summary>
     public static Snapshot Loaded(XElement root, byte[] fileBytes) => new(root.Attribute("Name")?.Value ?? "", fileBytes);
-
-    /// <summary>Replaces the file so that a crash leaves the old save or the new one.</summary>
-    public void Save(string filename) => AtomicFile.WriteAllBytes(filename, Bytes);
 
     /// <summary>Whether two captured snapshots hold the same document, compared before anything is written.</summary>
     public bool HoldsSameAs(Snapshot other) => XNode.DeepEquals(Root(), other.Root());
@@ -92,5 +93,5 @@ public sealed class Snapshot
     }
 
     private static void WarnOfReplacement(string section) =>
-        Log.Warning("Save section " + section + " holds characters that XML cannot hold; they are written as U+FFFD.");
+        BackgroundWriter.Report(LogLevel.Warning, "Save section " + section + " holds characters that XML cannot hold; they are written as U+FFFD.");
 }

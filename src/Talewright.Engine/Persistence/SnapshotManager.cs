@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
+using Talewright.Engine.Assets;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Script;
 using Talewright.Engine.Variables;
@@ -92,31 +94,34 @@ public sealed class SnapshotManager : Component
         return new Snapshot(name, sections);
     }
 
+    /// <summary>
+    /// The document is built from the immutable records and written with the thumbnail off the
+    /// frame thread, in order; the slot answers its queries and a load from the pending save at once.
+    /// </summary>
     public void SaveGame(int iPage, int iSlot)
     {
-        if (CurrentSnapshot is null)
+        if (CurrentSnapshot is not { } snapshot)
         {
             Log.Warning("No snapshot has been taken yet: there is nothing to save.");
             return;
         }
 
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
-        if (TryWrite(filename, () => CurrentSnapshot.Save(filename)))
-        {
-            var thumbnail = GetScreenshotFilenameFromPageAndSlot(iPage, iSlot);
-            TryWrite(thumbnail, () => ScreenshotManager.Instance?.SaveScreenshot(thumbnail));
-        }
+        var save = new PendingFile(filename, () => snapshot.Bytes, CouldNotBeWritten(filename), snapshot);
+        var thumbnail = ScreenshotManager.Instance?.ThumbnailWrite(GetScreenshotFilenameFromPageAndSlot(iPage, iSlot));
+        BackgroundWriter.Write(thumbnail is null ? [save] : [save, thumbnail]);
     }
 
     public void LoadGame(int iPage, int iSlot)
     {
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
-        if (File.Exists(filename))
+        if (SaveGameExists(iPage, iSlot))
         {
             LoadSnapshot(filename);
         }
     }
 
+    /// <summary>A save still being written is loaded from its pending bytes, so a quick load right after a quick save finds it.</summary>
     public void LoadSnapshot(string filename)
     {
         if (!TryRead(filename, out var snapshot, out var records))
@@ -137,18 +142,27 @@ public sealed class SnapshotManager : Component
 
     public void DeleteGame(int iPage, int iSlot)
     {
-        foreach (var filename in new[] { GetFilenameFromPageAndSlot(iPage, iSlot), GetScreenshotFilenameFromPageAndSlot(iPage, iSlot) })
-        {
-            TryWrite(filename, () => File.Delete(filename));
-        }
+        var save = GetFilenameFromPageAndSlot(iPage, iSlot);
+        var thumbnail = GetScreenshotFilenameFromPageAndSlot(iPage, iSlot);
+        BackgroundWriter.Write(new PendingFile(save, null, CouldNotBeWritten(save)));
+        BackgroundWriter.Write(new PendingFile(thumbnail, null, CouldNotBeWritten(thumbnail)));
     }
 
-    public bool SaveGameExists(int iPage, int iSlot) => File.Exists(GetFilenameFromPageAndSlot(iPage, iSlot));
+    public bool SaveGameExists(int iPage, int iSlot)
+    {
+        var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
+        return BackgroundWriter.Pending(filename) is { } pending ? !pending.Deletes : File.Exists(filename);
+    }
 
     /// <summary>Asked for every slot at each page flip: only the root element is read.</summary>
     public string SaveGameName(int iPage, int iSlot)
     {
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
+        if (BackgroundWriter.Pending(filename)?.Source is Snapshot pending)
+        {
+            return pending.Name;
+        }
+
         try
         {
             using var stream = RegularFile.OpenRead(filename);
@@ -164,8 +178,29 @@ public sealed class SnapshotManager : Component
     }
 
     /// <summary>When the save was written: an overwritten slot shows its latest save, not its first.</summary>
-    public string SaveGameDate(int iPage, int iSlot) =>
-        File.GetLastWriteTime(GetFilenameFromPageAndSlot(iPage, iSlot)).ToString(DateFormat, CultureInfo.InvariantCulture);
+    public string SaveGameDate(int iPage, int iSlot)
+    {
+        var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
+        var written = BackgroundWriter.Pending(filename)?.AskedAt ?? File.GetLastWriteTime(filename);
+        return written.ToString(DateFormat, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The slot's thumbnail, pending or on disk; none when there is none or it cannot be read.</summary>
+    public static Texture? SaveGameThumbnail(int iPage, int iSlot)
+    {
+        var thumbnail = GetScreenshotFilenameFromPageAndSlot(iPage, iSlot);
+        if (ResourceManager.Instance is not { } resources)
+        {
+            return null;
+        }
+
+        if (BackgroundWriter.Pending(thumbnail) is { } pending)
+        {
+            return pending.Deletes ? null : resources.LoadWWW(thumbnail, pending.Content);
+        }
+
+        return File.Exists(thumbnail) ? resources.LoadWWW(thumbnail) : null;
+    }
 
     public static string GetFilenameFromPageAndSlot(int iPage, int iSlot) => SlotFile("Save", iPage, iSlot, ".xml");
 
@@ -233,7 +268,7 @@ public sealed class SnapshotManager : Component
         records = new List<(SnapshotSection, SnapshotBase)>();
         try
         {
-            var bytes = BoundedXml.ReadFile(filename);
+            var bytes = BackgroundWriter.Pending(filename) is { Deletes: false } pending ? pending.Content : BoundedXml.ReadFile(filename);
             var root = BoundedXml.Parse(bytes).Root!;
             if (root.Name != Snapshot.RootName)
             {
@@ -256,17 +291,6 @@ public sealed class SnapshotManager : Component
         }
     }
 
-    private static bool TryWrite(string filename, Action write)
-    {
-        try
-        {
-            write();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("File " + filename + " could not be written: " + e.Message);
-            return false;
-        }
-    }
+    private static Func<Exception, string> CouldNotBeWritten(string filename) =>
+        e => "File " + filename + " could not be written: " + e.Message;
 }
