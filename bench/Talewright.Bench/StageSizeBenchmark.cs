@@ -20,17 +20,19 @@ public class StageSizeBenchmark
     [GlobalSetup(Target = nameof(FullStage))]
     public void StartFull()
     {
-        var setup = Enumerable.Range(0, 1_000).SelectMany(i => new[]
-        {
-            string.Create(CultureInfo.InvariantCulture, $"CG cg{i} heroine {i % 1200} {i % 700}"),
-            string.Create(CultureInfo.InvariantCulture, $"variable v{i} = {i}"),
-        });
-        story = BenchStory.Play(setup, BenchStory.InstantCommands(Commands));
+        story = BenchStory.Play(FullStageSetup(), BenchStory.InstantCommands(Commands));
         for (var i = 0; i < 100_000; i++)
         {
             GameScriptManager.Instance!.AddToBacklog("main", i % 4);
         }
     }
+
+    /// <summary>1,000 CGs and 1,000 variables.</summary>
+    public static IEnumerable<string> FullStageSetup() => Enumerable.Range(0, 1_000).SelectMany(i => new[]
+    {
+        string.Create(CultureInfo.InvariantCulture, $"CG cg{i} heroine {i % 1200} {i % 700}"),
+        string.Create(CultureInfo.InvariantCulture, $"variable v{i} = {i}"),
+    });
 
     [GlobalCleanup]
     public void Stop() => story.Dispose();
