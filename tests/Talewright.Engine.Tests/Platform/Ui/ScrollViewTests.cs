@@ -86,4 +86,40 @@ public class ScrollViewTests
         bar.Value = 0.25f;
         Assert.Equal(0.25f, view.VerticalNormalizedPosition, 4);
     }
+
+    [Fact]
+    public void A_drag_moves_the_content_with_the_pointer_and_takes_the_press()
+    {
+        ui.Press(200, 250);
+        Assert.False(PointerDispatcher.PressTaken);
+
+        ui.MoveTo(200, 200);
+        Assert.Equal(50f, view.TopOffset, 3);
+        Assert.True(PointerDispatcher.PressTaken);
+
+        ui.MoveTo(200, -900);
+        Assert.Equal(0f, view.VerticalNormalizedPosition);
+        ui.Release(200, -900);
+        ui.MoveTo(200, 200);
+        Assert.False(PointerDispatcher.PressTaken);
+    }
+
+    [Fact]
+    public void Given_line_tops_the_view_rests_at_a_line_counts_the_wheel_in_lines_and_shows_the_last_line_whole()
+    {
+        view.ScrollSensitivity = 2;
+        view.LineTops = Enumerable.Range(0, 20).Select(line => line * 30f).ToArray();
+
+        ui.Wheel(200, 200, -1);
+        Assert.Equal(60f, view.TopOffset, 3);
+
+        view.VerticalNormalizedPosition = 0.5f;
+        Assert.Equal(210f, view.TopOffset, 3); // the line nearest half of the 420 units
+
+        view.VerticalNormalizedPosition = 0;
+        Assert.Equal(420f, view.TopOffset, 3); // the first line top past the 400 hidden units
+        Assert.False(view.ScrollLines(1));
+        Assert.True(view.ScrollPages(-1));
+        Assert.Equal(240f, view.TopOffset, 3); // the first line top no more than a viewport (200) above 420
+    }
 }
