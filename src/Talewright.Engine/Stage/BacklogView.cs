@@ -28,7 +28,22 @@ public sealed class BacklogView : Component
     // Drawn once for every scene: nothing draws on it.
     private static readonly Lazy<Texture> PanelTexture = new(() => PanelPicture.Draw("backlog-panel", PanelWidth, PanelHeight, 0));
 
+    private const float KeyRepeatDelay = 0.4f;
+    private const float KeyRepeatInterval = 0.05f;
+
+    private static readonly (KeyCode Key, Action<ScrollView> Scroll)[] KeyScrolls =
+    [
+        (KeyCode.UpArrow, view => view.ScrollLines(-1)),
+        (KeyCode.DownArrow, view => view.ScrollLines(1)),
+        (KeyCode.PageUp, view => view.ScrollPages(-1)),
+        (KeyCode.PageDown, view => view.ScrollPages(1)),
+        (KeyCode.Home, view => view.VerticalNormalizedPosition = 1),
+        (KeyCode.End, view => view.VerticalNormalizedPosition = 0),
+    ];
+
     private readonly List<float> lineTops = new();
+    private KeyCode? heldKey;
+    private float heldFor;
 
     public static BacklogView? Instance { get; private set; }
 
@@ -97,32 +112,31 @@ public sealed class BacklogView : Component
         BacklogObj.Active = false;
     }
 
+    /// <summary>A key pressed moves the view once; held, it moves again and again after a moment, as text editors do.</summary>
     private void ScrollByKeys()
     {
-        var view = BacklogScrollRect;
-        if (InputState.GetKeyDown(KeyCode.UpArrow))
+        foreach (var (key, scroll) in KeyScrolls)
         {
-            view.ScrollLines(-1);
+            if (InputState.GetKeyDown(key))
+            {
+                scroll(BacklogScrollRect);
+                heldKey = key;
+                heldFor = 0;
+                return;
+            }
         }
-        else if (InputState.GetKeyDown(KeyCode.DownArrow))
+
+        if (heldKey is not { } held || !InputState.GetKey(held))
         {
-            view.ScrollLines(1);
+            heldKey = null;
+            return;
         }
-        else if (InputState.GetKeyDown(KeyCode.PageUp))
+
+        heldFor += Time.UnscaledDeltaTime;
+        if (heldFor >= KeyRepeatDelay)
         {
-            view.ScrollPages(-1);
-        }
-        else if (InputState.GetKeyDown(KeyCode.PageDown))
-        {
-            view.ScrollPages(1);
-        }
-        else if (InputState.GetKeyDown(KeyCode.Home))
-        {
-            view.VerticalNormalizedPosition = 1;
-        }
-        else if (InputState.GetKeyDown(KeyCode.End))
-        {
-            view.VerticalNormalizedPosition = 0;
+            heldFor -= KeyRepeatInterval;
+            Array.Find(KeyScrolls, pair => pair.Key == held).Scroll(BacklogScrollRect);
         }
     }
 

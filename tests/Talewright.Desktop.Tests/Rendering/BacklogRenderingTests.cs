@@ -1,7 +1,9 @@
+using Raylib_cs;
 using Talewright.Desktop.Tests.Support;
 using Talewright.Desktop.Window;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Script;
+using Talewright.Engine.Stage;
 
 namespace Talewright.Desktop.Tests.Rendering;
 
@@ -23,9 +25,7 @@ public class BacklogRenderingTests
     [WindowFact]
     public void TheWheelOverThePanelShowsOlderLines()
     {
-        var script = new List<string> { "backlog", "hold" };
-        script.AddRange(Enumerable.Range(1, Lines).Select(k => "text Line " + new string('|', k)));
-        using var game = new TestGame(string.Join('\n', script));
+        using var game = new TestGame(Script());
         var newest = game.PathOf("newest.png");
         var older = game.PathOf("older.png");
         var options = new DesktopHostOptions
@@ -40,11 +40,7 @@ public class BacklogRenderingTests
         {
             if (frame == 1)
             {
-                for (var line = FirstTextLine; line < FirstTextLine + Lines; line++)
-                {
-                    GameScriptManager.Instance!.AddToBacklog("main", line);
-                }
-
+                FillBacklog();
                 InjectedInput.MoveMouse(640, 360);
             }
         }));
@@ -54,6 +50,49 @@ public class BacklogRenderingTests
         Assert.True(before > 0 && after > 0, $"a line at the top edge: {before}, {after}");
         Assert.True(after < before - 20, $"an older, shorter line at the top after the wheel: {before} wide, then {after}");
     }
+
+    [WindowFact]
+    public void AnArrowKeyHeldDownScrollsOnAfterAMoment()
+    {
+        using var game = new TestGame(Script());
+        var offsets = new Dictionary<int, float>();
+        var options = new DesktopHostOptions { Title = "T", Frames = 80, FixedTimeStep = 1f / 60 };
+
+        WindowRun.Run(game, options, scene => scene.AddEachFrame(frame =>
+        {
+            if (frame == 1)
+            {
+                FillBacklog();
+            }
+            else if (frame == 10)
+            {
+                InjectedInput.PressKey(KeyboardKey.Up);
+            }
+            else if (frame == 70)
+            {
+                InjectedInput.ReleaseKey(KeyboardKey.Up);
+            }
+
+            offsets[frame] = BacklogView.Instance!.BacklogScrollRect.TopOffset;
+        }));
+
+        var lines = (offsets[9] - offsets[79]) / LinePitch(offsets);
+        Assert.Equal(offsets[9] - LinePitch(offsets), offsets[20], 1); // one line at the press, none while it waits
+        Assert.InRange(lines, 12, 15); // then one every twentieth of a second from 0.4 s on
+    }
+
+    private static string Script() =>
+        string.Join('\n', new[] { "backlog", "hold" }.Concat(Enumerable.Range(1, Lines).Select(k => "text Line " + new string('|', k))));
+
+    private static void FillBacklog()
+    {
+        for (var line = FirstTextLine; line < FirstTextLine + Lines; line++)
+        {
+            GameScriptManager.Instance!.AddToBacklog("main", line);
+        }
+    }
+
+    private static float LinePitch(Dictionary<int, float> offsets) => offsets[9] - offsets[11];
 
     /// <summary>How far right the light pixels of the view's top line reach, from the viewport's left edge.</summary>
     private static int TopLineWidth(Picture picture)
