@@ -37,6 +37,17 @@ public sealed class MenuBuilder(Scene scene, string fontName, string? buttonArt 
         return image;
     }
 
+    /// <summary>The game's picture at its own size, made smaller to fit the area if need be, centred in it.</summary>
+    public UiImage Fitted(SceneObject parent, string name, Area area, string asset)
+    {
+        var texture = Artwork(asset);
+        var scale = texture is null ? 1 : MathF.Min(1, MathF.Min(area.Width / texture.Width, area.Height / texture.Height));
+        var (width, height) = texture is null ? (area.Width, area.Height) : (texture.Width * scale, texture.Height * scale);
+        var image = scene.CreateObject(name, parent).AddComponent(new UiImage { Texture = texture });
+        Place(image.RectTransform, new Area(area.X + ((area.Width - width) / 2), area.Y + ((area.Height - height) / 2), width, height));
+        return image;
+    }
+
     public UiImage FullScreen(SceneObject parent, string name, string? asset, Func<int, int, Texture> fallback)
     {
         var image = Picture(parent, name, Area.Screen, asset, fallback);

@@ -95,8 +95,10 @@ public sealed class TitleSceneBuilder
         menu.Background = ui.FullScreen(layer, "Background", art.Background, (_, h) => MenuLook.Gradient("menu-background", h));
         menu.Ysel = art.TitleImage is null
             ? ui.Caption(layer, "Title", manifest.Title, Area.Centred(90, 1100, 120), 64)
-            : ui.Picture(layer, "Title", Area.Centred(60, 800, 180), art.TitleImage, (w, h) => MenuLook.Solid("menu-title", Color.Clear));
-        menu.Oskavel = ui.Picture(layer, "Subtitle", art.SubtitleImage is null ? Area.Centred(226, 360, 3) : Area.Centred(230, 600, 40), art.SubtitleImage, (_, _) => MenuLook.Solid("menu-subtitle", MenuLook.Accent));
+            : ui.Fitted(layer, "Title", Area.Centred(40, 1000, 180), art.TitleImage);
+        menu.Oskavel = art.SubtitleImage is null
+            ? ui.Picture(layer, "Subtitle", Area.Centred(226, 360, 3), null, (_, _) => MenuLook.Solid("menu-subtitle", MenuLook.Accent))
+            : ui.Fitted(layer, "Subtitle", Area.Centred(222, 1000, 56), art.SubtitleImage);
 
         var hasExtras = art.ExtrasScript is not null;
         var next = 0;
@@ -186,7 +188,7 @@ public sealed class TitleSceneBuilder
         var pageArea = Area.Centred(130, 900, 440);
         Graphic[] pages = art.HelpPages.Count == 0
             ? [ui.Caption(layer, "Page", DefaultHelpText, pageArea, 24, TextAlignment.UpperLeft)]
-            : [.. art.HelpPages.Select(page => ui.Picture(layer, page, pageArea, page, (_, _) => MenuLook.Solid(page, Color.Clear)))];
+            : [.. art.HelpPages.Select(page => ui.Fitted(layer, page, pageArea, page))];
         var help = new HelpPanel { Menu = menu, Focus = focus, Pages = pages };
         var back = ui.Button(layer, "BackButton", "Back", Area.Centred(598, 320, 50), help.Close);
         MenuButton[] buttons = pages.Length > 1
