@@ -49,7 +49,10 @@ clicks(1850, 1980)
 at(2020, "click 640 268")             # the garden
 clicks(2080, 2200)
 at(2210, "wheel 1")                   # the backlog, at the next hold
-clicks(2260, 3600)
+at(2220, "wheel 1")                   # the pointer is over it: back a line
+at(2230, "wheel -1")                  # the newest line again
+at(2240, "wheel -1")                  # past the newest line: the backlog closes
+clicks(2320, 3600)
 print(f"The walkthrough ends by frame {3600 + story}.")
 
 path = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "walkthrough.input")
