@@ -1,6 +1,7 @@
 using System.Numerics;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Tweening;
 using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Engine.Stage;
@@ -46,5 +47,22 @@ public abstract class CanvasElement : Component
     /// <summary>Readies the element to be seen again before a fade-in or a transparency takes it over.</summary>
     public virtual void PrepareToShow()
     {
+    }
+
+    /// <summary>Takes the element off the pending reveal and fades it in from transparent to <paramref name="target"/>, linearly.</summary>
+    public Tween FadeIn(Color target, float duration)
+    {
+        bPendingReveal = false;
+        PrepareToShow();
+        Graphic.Color = target.WithAlpha(0);
+        return Tweens.ColorTo(Graphic, target, duration).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Takes the element off the pending reveal and sets its alpha, 0 to 255, keeping its colour.</summary>
+    public void SetTransparency(int alpha)
+    {
+        bPendingReveal = false;
+        PrepareToShow();
+        Graphic.Color = Graphic.Color.WithAlpha(alpha / 255f);
     }
 }

@@ -24,11 +24,8 @@ public sealed partial class CanvasManager
             return null;
         }
 
-        element.bPendingReveal = false;
-        element.PrepareToShow();
         var target = element == TextBoxImageItem() ? Color.White.WithAlpha(PlayerOptions.TextWindow) : element.ShownColor;
-        element.Graphic.Color = target.WithAlpha(0);
-        return Linear(Tweens.ColorTo(element.Graphic, target, Duration), Complete);
+        return WithCompletion(element.FadeIn(target, Duration), Complete);
     }
 
     /// <summary>
@@ -69,9 +66,7 @@ public sealed partial class CanvasManager
             return false;
         }
 
-        element.bPendingReveal = false;
-        element.PrepareToShow();
-        element.Graphic.Color = element.Graphic.Color.WithAlpha(Alpha / 255f);
+        element.SetTransparency(Alpha);
         return true;
     }
 
@@ -127,9 +122,7 @@ public sealed partial class CanvasManager
     {
         if (!IsReservedImageName(Name) && FindElement(Name) is { } element)
         {
-            element.Layer = GetCanvasLayer(LayerOrder);
-            element.SceneObject.SetParent(element.Layer.SceneObject);
-            element.SceneObject.SetAsLastSibling();
+            element.Layer = layers.MoveTo(element.SceneObject, LayerOrder);
         }
     }
 

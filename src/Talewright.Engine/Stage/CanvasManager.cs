@@ -1,6 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using Talewright.Engine.Assets;
+using Talewright.Engine.Interactive.Trackbars;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
@@ -21,38 +21,26 @@ public sealed partial class CanvasManager : Component
     /// <summary>The layer number that stands for <see cref="DefaultCGLayer"/>.</summary>
     public const int DefaultLayerOrder = 999;
 
-    public const int UICanvasLayer = 99;
-
-    public const int BackCanvasLayer = 200;
-
-    private const string LayerObjectPrefix = "Canvas Layer::";
-
-    /// <summary>Below every layer: the screen colour is the rearmost thing drawn.</summary>
-    private const int ScreenColorSortingOrder = -1000;
-
     private static CanvasManager? cmInstance;
 
-    private readonly ElementRegistry elements = new();
+    private CanvasLayers layers = null!;
 
-    public CanvasManager()
-    {
-        ImageMap = elements.MapOf<ImageItem>(RemoveType.Image);
-        ButtonMap = elements.MapOf<Interactive.UIButton>(RemoveType.Button);
-        LabelMap = elements.MapOf<Interactive.Labels.UILabel>(RemoveType.Label);
-    }
+    private ElementRegistry elements = null!;
+
+    private readonly TrackbarSet trackbars = new();
 
     public static CanvasManager? Instance => cmInstance;
 
-    public CanvasLayer BackCanvas { get; private set; } = null!;
+    public CanvasLayer BackCanvas => layers.BackCanvas;
 
-    public CanvasLayer UICanvas { get; private set; } = null!;
+    public CanvasLayer UICanvas => layers.UICanvas;
 
     /// <summary>The full-screen image whose colour <see cref="ScreenColor"/> sets.</summary>
     public UiImage Background { get; private set; } = null!;
 
-    public Dictionary<int, CanvasLayer> CanvasLayerMap { get; private set; } = new();
+    public Dictionary<int, CanvasLayer> CanvasLayerMap => layers.Map;
 
-    public ElementMap<ImageItem> ImageMap { get; }
+    public ElementMap<ImageItem> ImageMap { get; private set; } = null!;
 
     public IReadOnlyList<ImageItem> NewlyCreatedCGList => elements.PendingOf<ImageItem>(RemoveType.Image);
 
@@ -71,9 +59,12 @@ public sealed partial class CanvasManager : Component
     public override void Awake()
     {
         cmInstance = this;
-        Background = CreateScreenColorImage();
-        BackCanvas = CreateLayerObject("Back Canvas");
-        UICanvas = CreateLayerObject("UI Canvas");
+        layers = new CanvasLayers(SceneObject);
+        Background = layers.ScreenColorImage;
+        elements = new ElementRegistry(layers);
+        ImageMap = elements.MapOf<ImageItem>(RemoveType.Image);
+        ButtonMap = elements.MapOf<Interactive.UIButton>(RemoveType.Button);
+        LabelMap = elements.MapOf<Interactive.Labels.UILabel>(RemoveType.Label);
         SetupLayers();
     }
 
@@ -85,34 +76,13 @@ public sealed partial class CanvasManager : Component
         }
     }
 
-    public void SetupLayers()
-    {
-        CanvasLayerMap = new Dictionary<int, CanvasLayer>();
-        BackCanvas.Layer = BackCanvasLayer;
-        CanvasLayerMap[BackCanvasLayer] = BackCanvas;
-        UICanvas.Layer = UICanvasLayer;
-        CanvasLayerMap[UICanvasLayer] = UICanvas;
-        CreateCanvasLayer(0);
-    }
+    public void SetupLayers() => layers.Setup();
 
-    public CanvasLayer CreateCanvasLayer(int iLayer)
-    {
-        var layer = CreateLayerObject(LayerObjectPrefix + iLayer.ToString(CultureInfo.InvariantCulture));
-        layer.Layer = iLayer;
-        CanvasLayerMap[iLayer] = layer;
-        return layer;
-    }
+    public CanvasLayer CreateCanvasLayer(int iLayer) => layers.Create(iLayer);
 
-    public CanvasLayer GetCanvasLayer(int iLayer) =>
-        CanvasLayerMap.TryGetValue(iLayer, out var layer) ? layer : CreateCanvasLayer(iLayer);
+    public CanvasLayer GetCanvasLayer(int iLayer) => layers.Get(iLayer);
 
-    public void DeleteCanvasLayer(int iLayer)
-    {
-        if (iLayer != UICanvasLayer && CanvasLayerMap.Remove(iLayer, out var layer))
-        {
-            Scene.Destroy(layer.SceneObject);
-        }
-    }
+    public void DeleteCanvasLayer(int iLayer) => layers.Delete(iLayer);
 
     public static bool IsReservedImageName(string Name) => Name == TextBoxName;
 
@@ -135,22 +105,8 @@ public sealed partial class CanvasManager : Component
 
     public ImageItem AddImage(string ImageName, string ActualFilename, Texture? T, int X, int Y, int LayerOrder, bool ShowOnSaves, bool CreateInvisible, bool OrderFirst, bool DoNotMakeOpaque)
     {
-        var item = CreateOnLayer(new ImageItem { ActualFilename = ActualFilename, ShowOnSaves = ShowOnSaves }, ImageName, LayerOrder == DefaultLayerOrder ? DefaultCGLayer : LayerOrder);
-        item.MyImage.Texture = T;
-        // Revealing an image with no picture would show a white box.
-        item.MyImage.Color = CreateInvisible || T is null ? Color.White.WithAlpha(0) : Color.White;
-        item.bPendingReveal = CreateInvisible && !DoNotMakeOpaque && T is not null;
-        if (T is null)
-        {
-            Log.Warning("Missing CG picture:" + ActualFilename);
-        }
-
-        if (OrderFirst)
-        {
-            item.SceneObject.SetSiblingIndex(0);
-        }
-
-        CanvasElement.PlaceFromTopLeft(item.RT, X, Y, T is null ? Vector2.Zero : new Vector2(T.Width, T.Height));
+        var item = elements.CreateOnLayer(new ImageItem { ActualFilename = ActualFilename, ShowOnSaves = ShowOnSaves }, ImageName, LayerOrder == DefaultLayerOrder ? DefaultCGLayer : LayerOrder);
+        item.Show(T, X, Y, CreateInvisible && !DoNotMakeOpaque, CreateInvisible, OrderFirst);
         if (ImageMap.ContainsKey(ImageName))
         {
             RemoveImage(ImageName);
@@ -171,7 +127,7 @@ public sealed partial class CanvasManager : Component
         var removed = false;
         if (!IsReservedImageName(Name) && GetImageByName(Name) is { } item)
         {
-            DestroyElement(item);
+            elements.Destroy(item);
             removed = true;
         }
 
@@ -199,72 +155,24 @@ public sealed partial class CanvasManager : Component
 
         if (!Item.Destroyed)
         {
-            DestroyElement(Item);
+            elements.Destroy(Item);
         }
     }
 
     public void RemoveAllCGs() => DestroyAllCGs();
 
-    public void DestroyAllCGs()
-    {
-        foreach (var name in elements.NamesOf(RemoveType.Image))
-        {
-            RemoveImage(name);
-        }
-    }
+    public void DestroyAllCGs() => elements.RemoveEach(RemoveType.Image, name => RemoveImage(name));
 
     /// <summary>The save point's reveal: every pending CG, button and label turns opaque together.</summary>
     public void MakeNewlyCreateCGsOpaque() => elements.RevealPending();
 
     public bool AssetExists(string Name) => IsReservedImageName(Name) || ImageMap.ContainsKey(Name) || ButtonMap.ContainsKey(Name) || LabelMap.ContainsKey(Name);
 
+    public CanvasManagerSnapshot GetSnapshot() => CanvasSnapshot.Capture(this);
+
+    public void SetSnapshot(CanvasManagerSnapshot Snapshot) => CanvasSnapshot.Restore(this, Snapshot);
+
     public void ScreenColor(int R, int G, int B, int A) => Background.Color = new Color(R / 255f, G / 255f, B / 255f, A / 255f);
 
     private static ImageItem? TextBoxImageItem() => InGamePanel.Instance?.GetTextBoxImageItem();
-
-    /// <summary>A new element as the frontmost child of its layer, not yet registered.</summary>
-    private T CreateOnLayer<T>(T element, string name, int layerOrder)
-        where T : CanvasElement
-    {
-        var layer = GetCanvasLayer(layerOrder);
-        Scene.CreateObject(name, layer.SceneObject).AddComponent(element);
-        element.Layer = layer;
-        return element;
-    }
-
-    /// <summary>Removes an element from its layer and the registry; a layer it leaves empty goes too.</summary>
-    private void DestroyElement(CanvasElement element)
-    {
-        DestroyOnLayer(element.SceneObject, element.Layer);
-        if (elements.Find(element.Kind, element.Name) == element)
-        {
-            elements.Unregister(element.Kind, element.Name);
-        }
-
-        element.bPendingReveal = false;
-        element.Destroyed = true;
-    }
-
-    private void DestroyOnLayer(SceneObject element, CanvasLayer layer)
-    {
-        // At once, so that the layer's child count tells whether it is now empty.
-        Scene.DestroyImmediate(element);
-        if (layer.SceneObject.Children.Count == 0)
-        {
-            DeleteCanvasLayer(layer.Layer);
-        }
-    }
-
-    private CanvasLayer CreateLayerObject(string name) => Scene.CreateObject(name, SceneObject).AddComponent<CanvasLayer>();
-
-    private UiImage CreateScreenColorImage()
-    {
-        var canvasObject = Scene.CreateObject("Screen Color", SceneObject);
-        canvasObject.AddComponent<Canvas>().SortingOrder = ScreenColorSortingOrder;
-        var image = Scene.CreateObject("Background", canvasObject).AddComponent<UiImage>();
-        image.RectTransform.AnchorMin = Vector2.Zero;
-        image.RectTransform.AnchorMax = Vector2.One;
-        image.Color = Color.Black;
-        return image;
-    }
 }

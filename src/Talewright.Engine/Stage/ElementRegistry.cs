@@ -4,9 +4,10 @@ namespace Talewright.Engine.Stage;
 
 /// <summary>
 /// The CGs, buttons and labels of the stage in one map by kind and name, with their
-/// pending-reveal states. The canvas manager's operations stand in front of it.
+/// pending-reveal states, and their objects on the canvas layers. The canvas manager's
+/// operations stand in front of it.
 /// </summary>
-public sealed class ElementRegistry
+public sealed class ElementRegistry(CanvasLayers layers)
 {
     private readonly Dictionary<ElementKey, CanvasElement> elements = new();
 
@@ -19,6 +20,55 @@ public sealed class ElementRegistry
     public CanvasElement? Find(RemoveType kind, string name) => elements.GetValueOrDefault(new ElementKey(kind, name));
 
     public bool Contains(RemoveType kind, string name) => elements.ContainsKey(new ElementKey(kind, name));
+
+    /// <summary>A new element as the frontmost child of its layer, not yet registered.</summary>
+    public T CreateOnLayer<T>(T element, string name, int layerOrder)
+        where T : CanvasElement
+    {
+        var layer = layers.Get(layerOrder);
+        layer.Scene.CreateObject(name, layer.SceneObject).AddComponent(element);
+        element.Layer = layer;
+        return element;
+    }
+
+    /// <summary>Removes an element from its layer and the map; a layer it leaves empty goes too.</summary>
+    public void Destroy(CanvasElement element)
+    {
+        layers.DestroyOn(element.SceneObject, element.Layer);
+        if (Find(element.Kind, element.Name) == element)
+        {
+            Unregister(element.Kind, element.Name);
+        }
+
+        element.bPendingReveal = false;
+        element.Destroyed = true;
+    }
+
+    public void DestroyNamed(RemoveType kind, string name)
+    {
+        if (Find(kind, name) is { } element)
+        {
+            Destroy(element);
+        }
+    }
+
+    /// <summary>A held element goes the way its name goes, unless it is gone already.</summary>
+    public static void RemoveHeld(CanvasElement? element, Action<string> removeByName)
+    {
+        if (element is { Destroyed: false })
+        {
+            removeByName(element.Name);
+        }
+    }
+
+    /// <summary>The names are copied first, so that the removals may change the map.</summary>
+    public void RemoveEach(RemoveType kind, Action<string> removeByName)
+    {
+        foreach (var name in NamesOf(kind))
+        {
+            removeByName(name);
+        }
+    }
 
     public void Register(CanvasElement element)
     {

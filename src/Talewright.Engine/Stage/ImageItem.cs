@@ -1,5 +1,7 @@
-using Talewright.Engine.Platform.Ui;
+using System.Numerics;
 using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Engine.Stage;
 
@@ -24,4 +26,24 @@ public sealed class ImageItem : CanvasElement
     }
 
     public override void PrepareToShow() => MyImage.Enabled = true;
+
+    /// <summary>The picture at its own size from the top-left corner, in front on its layer unless <paramref name="orderFirst"/>.</summary>
+    public void Show(Texture? texture, int X, int Y, bool pending, bool invisible, bool orderFirst)
+    {
+        MyImage.Texture = texture;
+        // Revealing an image with no picture would show a white box.
+        MyImage.Color = invisible || texture is null ? Color.White.WithAlpha(0) : Color.White;
+        bPendingReveal = pending && texture is not null;
+        if (texture is null)
+        {
+            Log.Warning("Missing CG picture:" + ActualFilename);
+        }
+
+        if (orderFirst)
+        {
+            SceneObject.SetSiblingIndex(0);
+        }
+
+        PlaceFromTopLeft(RT, X, Y, texture is null ? Vector2.Zero : new Vector2(texture.Width, texture.Height));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
@@ -14,6 +15,13 @@ namespace Talewright.Engine.Interactive.Labels;
 /// </summary>
 public sealed class UILabel : CanvasElement
 {
+    /// <summary>The font, size and width of a label as created.</summary>
+    public const string DefaultFont = "Arial";
+
+    public const int DefaultSize = 20;
+
+    private const int Width = 1280;
+
     private string sCaption = "";
 
     public UiText Label { get; private set; } = null!;
@@ -55,6 +63,21 @@ public sealed class UILabel : CanvasElement
         Label = SceneObject.AddComponent(new UiText { RaycastTarget = false });
         ShadowEffect = SceneObject.AddComponent(new Shadow { Enabled = false });
         OutlineEffect = SceneObject.AddComponent(new Outline { Enabled = false });
+    }
+
+    /// <summary>A new label's look: the default font and size, a shadow, the caption from the top-left corner; a label created invisible waits for the next save point.</summary>
+    public void Show(int X, int Y, Color color, string caption, bool createInvisible)
+    {
+        Label.FontName = TextFontManager.Instance?.GetFont(DefaultFont)?.MyFont ?? "";
+        FontName = DefaultFont;
+        Caption = caption;
+        Label.Color = createInvisible ? color.WithAlpha(0) : color;
+        bPendingReveal = createInvisible;
+        FontSize = Label.FontSize = DefaultSize;
+        Bold = false;
+        Label.LineSpacing = 1;
+        PlaceFromTopLeft(RT, X, Y, new Vector2(Width, DefaultSize * 2));
+        CanvasManager.SetShadowMode(ShadowEffect, OutlineEffect, 1);
     }
 
     /// <summary>Shows the caption evaluated again, with the values of now.</summary>

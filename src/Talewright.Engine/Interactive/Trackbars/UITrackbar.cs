@@ -1,3 +1,4 @@
+using System.Numerics;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
@@ -25,6 +26,18 @@ public sealed class UITrackbar : Component
     public string Response { get; set; } = "";
 
     public override void Awake() => RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>Shows the picture as the bar from the top-left corner, with the handle where the option stands.</summary>
+    public void Show(int X, int Y, Vector2 size, string response, Texture? image)
+    {
+        Response = response;
+        TrackbarImage = image;
+        ActualImageFilename = image?.Name ?? "";
+        MyImage.Texture = image;
+        MyImage.Color = image is null ? Color.White.WithAlpha(0) : Color.White;
+        CanvasElement.PlaceFromTopLeft(RT, X, Y, size);
+        SetInitialValue();
+    }
 
     public void SetInitialValue()
     {

@@ -10,37 +10,38 @@ using Talewright.Engine.Platform.Ui;
 namespace Talewright.Engine.Stage;
 
 /// <summary>
-/// Capture and restore of the CG images, buttons and labels. Items come back where and as they
-/// were at capture, visible at once; running tweens are not saved.
+/// The canvas manager's save section: capture and restore of the CG images, buttons and
+/// labels. Items come back where and as they were at capture, visible at once; running tweens
+/// are not saved.
 /// </summary>
-public sealed partial class CanvasManager
+internal static class CanvasSnapshot
 {
-    public CanvasManagerSnapshot GetSnapshot() => new(
-        ImageMap.Select(entry => CaptureCG(entry.Key, entry.Value)).ToList(),
-        LabelMap.Values.Select(CaptureLabel).ToList(),
-        ButtonMap.Values.Select(CaptureButton).ToList(),
-        DefaultXCoordinate,
-        DefaultYCoordinate);
+    public static CanvasManagerSnapshot Capture(CanvasManager canvas) => new(
+        canvas.ImageMap.Select(entry => CaptureCG(entry.Key, entry.Value)).ToList(),
+        canvas.LabelMap.Values.Select(CaptureLabel).ToList(),
+        canvas.ButtonMap.Values.Select(CaptureButton).ToList(),
+        canvas.DefaultXCoordinate,
+        canvas.DefaultYCoordinate);
 
-    public void SetSnapshot(CanvasManagerSnapshot Snapshot)
+    public static void Restore(CanvasManager canvas, CanvasManagerSnapshot snapshot)
     {
-        DestroyAllLabels();
-        DestroyAllButtons();
-        DestroyAllCGs();
-        SetDefaultCoordinates(Snapshot.DefaultXCoordinate, Snapshot.DefaultYCoordinate);
-        foreach (var record in Snapshot.LabelList)
+        canvas.DestroyAllLabels();
+        canvas.DestroyAllButtons();
+        canvas.DestroyAllCGs();
+        canvas.SetDefaultCoordinates(snapshot.DefaultXCoordinate, snapshot.DefaultYCoordinate);
+        foreach (var record in snapshot.LabelList)
         {
-            RestoreLabel(record);
+            RestoreLabel(canvas, record);
         }
 
-        foreach (var record in Snapshot.ButtonList)
+        foreach (var record in snapshot.ButtonList)
         {
-            RestoreButton(record);
+            RestoreButton(canvas, record);
         }
 
-        foreach (var record in Snapshot.CGList)
+        foreach (var record in snapshot.CGList)
         {
-            RestoreCG(record);
+            RestoreCG(canvas, record);
         }
 
         InGamePanel.Instance?.SceneObject.SetSiblingIndex(0);
@@ -69,25 +70,25 @@ public sealed partial class CanvasManager
         button.Parameter2,
         button.bSystem);
 
-    private void RestoreLabel(SnapshotLabel record)
+    private static void RestoreLabel(CanvasManager canvas, SnapshotLabel record)
     {
         var c = record.TextColor;
-        var label = AddLabel(record.Name, (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y,
+        var label = canvas.AddLabel(record.Name, (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y,
             (int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255), (int)(c.A * 255), record.Caption, record.Layer, CreateInvisible: false);
         // The label properties shrink the size they are given; a label never styled keeps the size it was created with.
         if (!IsUnstyledLabel(record))
         {
-            SetLabelProperties(record.Name, record.FontSize, record.Bold, record.FontName);
+            canvas.SetLabelProperties(record.Name, record.FontSize, record.Bold, record.FontName);
         }
 
         Place(label.RT, record.LocalAnchorPosition, record.LocalScale, record.Size);
     }
 
     private static bool IsUnstyledLabel(SnapshotLabel record) =>
-        record.FontSize == LabelTextSize && record.FontName == LabelFont && !record.Bold;
+        record.FontSize == UILabel.DefaultSize && record.FontName == UILabel.DefaultFont && !record.Bold;
 
     /// <summary>The pictures, sounds and clickability follow the same rules as the button command.</summary>
-    private void RestoreButton(SnapshotButton record)
+    private static void RestoreButton(CanvasManager canvas, SnapshotButton record)
     {
         var normal = ButtonAssets.IsNone(record.ImageFilename) ? null
             : SaveSlotThumbnail.IsSlotButton(record.Name) ? SaveSlotThumbnail.Load(record.Name, record.ImageFilename)
@@ -111,7 +112,7 @@ public sealed partial class CanvasManager
             bMakeActive = IsClickable(record),
             Layer = record.Layer,
         };
-        var button = AddButton(description, CreateInvisible: false);
+        var button = canvas.AddButton(description, CreateInvisible: false);
         Place(button.RT, record.LocalAnchorPosition, record.LocalScale, record.Size);
         button.MyImage.Color = record.ImageColor;
     }
@@ -127,10 +128,10 @@ public sealed partial class CanvasManager
         return record.Parameter1 != ButtonGSC.NoScript && hasImage;
     }
 
-    private void RestoreCG(SnapshotCG record)
+    private static void RestoreCG(CanvasManager canvas, SnapshotCG record)
     {
         var texture = ResourceManager.Instance!.Load(record.Filename) as Texture;
-        var item = AddImage(record.Name, record.Filename, texture, (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y,
+        var item = canvas.AddImage(record.Name, record.Filename, texture, (int)record.LocalAnchorPosition.X, (int)-record.LocalAnchorPosition.Y,
             record.Layer, record.ShowOnSaves, CreateInvisible: false, OrderFirst: true, DoNotMakeOpaque: false);
         item.MyImage.Color = record.ImageColor;
         Place(item.RT, record.LocalAnchorPosition, record.LocalScale, record.Size);
