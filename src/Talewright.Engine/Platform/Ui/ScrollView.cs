@@ -19,6 +19,8 @@ public sealed class ScrollView : PointerTarget
     private RectTransform? viewport;
     private IReadOnlyList<float> lineTops = [];
     private float dragStartOffset;
+    private float wheelLines;
+    private bool wheelTowardEnd;
     private float dragStartY;
 
     public RectTransform? Content { get; set; }
@@ -123,16 +125,35 @@ public sealed class ScrollView : PointerTarget
         return MoveTo(stops[Math.Clamp(step, 0, stops.Count - 1)]);
     }
 
-    /// <summary>The wheel's step: true when the view moved, so that nothing else takes the step.</summary>
+    /// <summary>
+    /// The wheel's step: true when the view can move that way, so that nothing else takes the
+    /// step. Counted in lines, the steps add up: a touchpad's small ones move a line once they
+    /// make one, and a notch at a sensitivity of 2.8 moves three lines, then three, then two.
+    /// </summary>
     internal bool Scroll(float wheelAmount)
     {
+        var towardEnd = wheelAmount < 0;
+        if (!CanMove(towardEnd))
+        {
+            wheelLines = 0;
+            return false;
+        }
+
         if (lineTops.Count == 0)
         {
             return MoveTo(Nearest(TopOffset - (wheelAmount * ScrollSensitivity)));
         }
 
-        var lines = Math.Max(1, (int)MathF.Round(MathF.Abs(wheelAmount) * ScrollSensitivity));
-        return ScrollLines(wheelAmount > 0 ? -lines : lines);
+        if (towardEnd != wheelTowardEnd)
+        {
+            (wheelLines, wheelTowardEnd) = (0, towardEnd);
+        }
+
+        wheelLines -= wheelAmount * ScrollSensitivity;
+        var lines = (int)MathF.Round(wheelLines);
+        wheelLines -= lines;
+        ScrollLines(lines);
+        return true;
     }
 
     internal override void PointerDown(Vector2 canvasPoint)
@@ -149,6 +170,8 @@ public sealed class ScrollView : PointerTarget
             TakePress();
         }
     }
+
+    private bool CanMove(bool towardEnd) => towardEnd ? TopOffset < ScrollRange() - SamePlace : TopOffset > SamePlace;
 
     private float ContentHeight() => Content is null ? 0 : Content.GetCanvasRect().Height;
 

@@ -122,4 +122,19 @@ public class ScrollViewTests
         Assert.True(view.ScrollPages(-1));
         Assert.Equal(240f, view.TopOffset, 3); // the first line top no more than a viewport (200) above 420
     }
+
+    [Fact]
+    public void Counted_in_lines_small_wheel_steps_add_up_and_notches_keep_their_fraction()
+    {
+        view.ScrollSensitivity = 2.8f;
+        view.LineTops = Enumerable.Range(0, 20).Select(line => line * 30f).ToArray();
+        var offsets = new List<float>();
+        foreach (var amount in new[] { -0.1f, -0.1f, -1f, -1f, -1f, 1f })
+        {
+            ui.Wheel(200, 200, amount);
+            offsets.Add(view.TopOffset);
+        }
+
+        Assert.Equal(new[] { 0f, 30f, 90f, 180f, 270f, 180f }, offsets);
+    }
 }
