@@ -30,23 +30,42 @@ public sealed record AudioManagerSnapshot(IReadOnlyList<SnapshotBGM> BGMList, IR
         return new AudioManagerSnapshot(bgms, sfxs, voice);
     }
 
-    public override void WriteElement(XElement root) => root.Add(new XElement(
-        ElementName,
-        new XElement("BGMs", BGMList.Select(bgm => new XElement(
-            "BGM",
-            new XAttribute("Name", bgm.Name),
-            new XAttribute("Filename", bgm.Filename),
-            new XAttribute("NumLoops", bgm.NumLoops),
-            new XAttribute("PlayTime", EncodeFloat(bgm.PlayTime))))),
-        new XElement("SFXs", SFXList.Select(sfx => new XElement(
-            "SFX",
-            new XAttribute("Name", sfx.Name),
-            new XAttribute("Filename", sfx.Filename),
-            new XAttribute("NumLoops", sfx.NumLoops),
-            new XAttribute("PlayTime", EncodeFloat(sfx.PlayTime))))),
-        CurrentVoice is null ? null : new XElement(
-            "CurrentVoice",
-            new XAttribute("Name", CurrentVoice.Name),
-            new XAttribute("Filename", CurrentVoice.Filename),
-            new XAttribute("PlayTime", EncodeFloat(CurrentVoice.PlayTime)))));
+    public override void Write(SaveDocumentWriter writer)
+    {
+        writer.Start(ElementName);
+        writer.Start("BGMs");
+        foreach (var bgm in BGMList)
+        {
+            WriteSound(writer, "BGM", bgm.Name, bgm.Filename, bgm.NumLoops, bgm.PlayTime);
+        }
+
+        writer.End();
+        writer.Start("SFXs");
+        foreach (var sfx in SFXList)
+        {
+            WriteSound(writer, "SFX", sfx.Name, sfx.Filename, sfx.NumLoops, sfx.PlayTime);
+        }
+
+        writer.End();
+        if (CurrentVoice is { } voice)
+        {
+            WriteSound(writer, "CurrentVoice", voice.Name, voice.Filename, null, voice.PlayTime);
+        }
+
+        writer.End();
+    }
+
+    private static void WriteSound(SaveDocumentWriter writer, string element, string name, string filename, string? numLoops, float playTime)
+    {
+        writer.Start(element);
+        writer.Attribute("Name", name);
+        writer.Attribute("Filename", filename);
+        if (numLoops is not null)
+        {
+            writer.Attribute("NumLoops", numLoops);
+        }
+
+        writer.Attribute("PlayTime", EncodeFloat(playTime));
+        writer.End();
+    }
 }

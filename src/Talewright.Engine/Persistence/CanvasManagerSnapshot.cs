@@ -44,21 +44,33 @@ public sealed record CanvasManagerSnapshot(
         return new CanvasManagerSnapshot(cgs, labels, buttons, OptionalInt(section, "DefaultXCoordinate"), OptionalInt(section, "DefaultYCoordinate"));
     }
 
-    public override void WriteElement(XElement root)
+    public override void Write(SaveDocumentWriter writer)
     {
-        var cgs = new XElement("CGs");
+        writer.Start(ElementName);
+        writer.Attribute("DefaultXCoordinate", EncodeInt(DefaultXCoordinate));
+        writer.Attribute("DefaultYCoordinate", EncodeInt(DefaultYCoordinate));
+        writer.Start("CGs");
         foreach (var cg in CGList.Order(Comparer<SnapshotCG>.Create(CompareCG)))
         {
-            cg.WriteElement(cgs);
+            cg.Write(writer);
         }
 
-        root.Add(new XElement(
-            ElementName,
-            new XAttribute("DefaultXCoordinate", EncodeInt(DefaultXCoordinate)),
-            new XAttribute("DefaultYCoordinate", EncodeInt(DefaultYCoordinate)),
-            cgs,
-            new XElement("Buttons", ButtonList.Select(WriteButton)),
-            new XElement("Labels", LabelList.Select(WriteLabel))));
+        writer.End();
+        writer.Start("Buttons");
+        foreach (var button in ButtonList)
+        {
+            WriteButton(writer, button);
+        }
+
+        writer.End();
+        writer.Start("Labels");
+        foreach (var label in LabelList)
+        {
+            WriteLabel(writer, label);
+        }
+
+        writer.End();
+        writer.End();
     }
 
     private static int OptionalInt(XElement element, string name) => element.Attribute(name) is null ? 0 : IntAttribute(element, name);
@@ -80,23 +92,26 @@ public sealed record CanvasManagerSnapshot(
         RequiredAttribute(button, "Parameter2"),
         BoolAttribute(button, "System"));
 
-    private static XElement WriteButton(SnapshotButton button) => new(
-        "Button",
-        new XAttribute("Name", button.Name),
-        new XAttribute("ImageFilename", button.ImageFilename),
-        new XAttribute("RolloverImageFilename", button.RolloverImageFilename),
-        new XAttribute("ClickedImageFilename", button.ClickedImageFilename),
-        new XAttribute("RolloverSoundFilename", button.RolloverSoundFilename),
-        new XAttribute("ClickedSoundFilename", button.ClickedSoundFilename),
-        new XAttribute("ImageColor", EncodeColor(button.ImageColor)),
-        new XAttribute("Layer", EncodeInt(button.Layer)),
-        new XAttribute("LocalAnchorPosition", EncodeVector3(button.LocalAnchorPosition)),
-        new XAttribute("Size", EncodeVector2(new Vector2(button.Size.X, button.Size.Y))),
-        new XAttribute("LocalScale", EncodeVector3(button.LocalScale)),
-        new XAttribute("ButtonType", button.ButtonType),
-        new XAttribute("Parameter1", button.Parameter1),
-        new XAttribute("Parameter2", button.Parameter2),
-        new XAttribute("System", EncodeBool(button.bSystem)));
+    private static void WriteButton(SaveDocumentWriter writer, SnapshotButton button)
+    {
+        writer.Start("Button");
+        writer.Attribute("Name", button.Name);
+        writer.Attribute("ImageFilename", button.ImageFilename);
+        writer.Attribute("RolloverImageFilename", button.RolloverImageFilename);
+        writer.Attribute("ClickedImageFilename", button.ClickedImageFilename);
+        writer.Attribute("RolloverSoundFilename", button.RolloverSoundFilename);
+        writer.Attribute("ClickedSoundFilename", button.ClickedSoundFilename);
+        writer.Attribute("ImageColor", EncodeColor(button.ImageColor));
+        writer.Attribute("Layer", EncodeInt(button.Layer));
+        writer.Attribute("LocalAnchorPosition", EncodeVector3(button.LocalAnchorPosition));
+        writer.Attribute("Size", EncodeVector2(new Vector2(button.Size.X, button.Size.Y)));
+        writer.Attribute("LocalScale", EncodeVector3(button.LocalScale));
+        writer.Attribute("ButtonType", button.ButtonType);
+        writer.Attribute("Parameter1", button.Parameter1);
+        writer.Attribute("Parameter2", button.Parameter2);
+        writer.Attribute("System", EncodeBool(button.bSystem));
+        writer.End();
+    }
 
     private static SnapshotLabel ReadLabel(XElement label) => new(
         RequiredAttribute(label, "Name"),
@@ -110,16 +125,19 @@ public sealed record CanvasManagerSnapshot(
         IntAttribute(label, "FontSize"),
         BoolAttribute(label, "Bold"));
 
-    private static XElement WriteLabel(SnapshotLabel label) => new(
-        "Label",
-        new XAttribute("Name", label.Name),
-        new XAttribute("Caption", label.Caption),
-        new XAttribute("TextColor", EncodeColor(label.TextColor)),
-        new XAttribute("Layer", EncodeInt(label.Layer)),
-        new XAttribute("LocalAnchorPosition", EncodeVector3(label.LocalAnchorPosition)),
-        new XAttribute("Size", EncodeVector2(new Vector2(label.Size.X, label.Size.Y))),
-        new XAttribute("LocalScale", EncodeVector3(label.LocalScale)),
-        new XAttribute("FontName", label.FontName),
-        new XAttribute("FontSize", EncodeInt(label.FontSize)),
-        new XAttribute("Bold", EncodeBool(label.Bold)));
+    private static void WriteLabel(SaveDocumentWriter writer, SnapshotLabel label)
+    {
+        writer.Start("Label");
+        writer.Attribute("Name", label.Name);
+        writer.Attribute("Caption", label.Caption);
+        writer.Attribute("TextColor", EncodeColor(label.TextColor));
+        writer.Attribute("Layer", EncodeInt(label.Layer));
+        writer.Attribute("LocalAnchorPosition", EncodeVector3(label.LocalAnchorPosition));
+        writer.Attribute("Size", EncodeVector2(new Vector2(label.Size.X, label.Size.Y)));
+        writer.Attribute("LocalScale", EncodeVector3(label.LocalScale));
+        writer.Attribute("FontName", label.FontName);
+        writer.Attribute("FontSize", EncodeInt(label.FontSize));
+        writer.Attribute("Bold", EncodeBool(label.Bold));
+        writer.End();
+    }
 }

@@ -25,19 +25,34 @@ public sealed record GameScriptManagerSnapshot(
         return new GameScriptManagerSnapshot(RequiredAttribute(section, "ScriptName"), IntAttribute(section, "LineNumber"), stack, backlog);
     }
 
-    public override void WriteElement(XElement root) => root.Add(new XElement(
-        ElementName,
-        new XAttribute("ScriptName", ScriptName),
-        new XAttribute("LineNumber", EncodeInt(LineNumber)),
-        new XElement("ScriptStack", Stack.Select(entry => new XElement(
-            "StackEntry",
-            new XAttribute("ScriptName", entry.ScriptName),
-            new XAttribute("CommandLineNumber", EncodeInt(entry.CommandLineNumber)),
-            new XAttribute("WasInterrupted", EncodeBool(entry.WasInterrupted))))),
-        new XElement("Backlog", Backlog.Select(entry => new XElement(
-            "BacklogEntry",
-            new XAttribute("ScriptName", entry.ScriptName),
-            new XAttribute("LineNumber", EncodeInt(entry.LineNumber)))))));
+    public override void Write(SaveDocumentWriter writer)
+    {
+        writer.Start(ElementName);
+        writer.Attribute("ScriptName", ScriptName);
+        writer.Attribute("LineNumber", EncodeInt(LineNumber));
+        writer.Start("ScriptStack");
+        foreach (var entry in Stack)
+        {
+            writer.Start("StackEntry");
+            writer.Attribute("ScriptName", entry.ScriptName);
+            writer.Attribute("CommandLineNumber", EncodeInt(entry.CommandLineNumber));
+            writer.Attribute("WasInterrupted", EncodeBool(entry.WasInterrupted));
+            writer.End();
+        }
+
+        writer.End();
+        writer.Start("Backlog");
+        foreach (var entry in Backlog)
+        {
+            writer.Start("BacklogEntry");
+            writer.Attribute("ScriptName", entry.ScriptName);
+            writer.Attribute("LineNumber", EncodeInt(entry.LineNumber));
+            writer.End();
+        }
+
+        writer.End();
+        writer.End();
+    }
 
     private static SnapshotStackEntry ReadStackEntry(XElement entry) => new(
         RequiredAttribute(entry, "ScriptName"),

@@ -31,15 +31,24 @@ public sealed record ImageManagerSnapshot(IReadOnlyList<SnapshotBackground> BGLi
         return new ImageManagerSnapshot(backgrounds);
     }
 
-    public override void WriteElement(XElement root) => root.Add(new XElement(
-        ElementName,
-        new XElement("Backgrounds", BGList.Select(bg => new XElement(
-            "Background",
-            new XAttribute("Name", bg.Name),
-            new XAttribute("Filename", bg.Filename),
-            new XAttribute("SpriteRendererColor", EncodeColor(bg.SpriteRendererColor)),
-            new XAttribute("SpriteRendererSortingOrder", EncodeInt(bg.SpriteRendererSortingOrder)),
-            new XAttribute("LocalPosition", EncodeVector3(bg.LocalPosition)),
-            new XAttribute("LocalScale", EncodeVector3(bg.LocalScale)),
-            new XAttribute("Transition", EncodeBool(bg.Transition)))))));
+    public override void Write(SaveDocumentWriter writer)
+    {
+        writer.Start(ElementName);
+        writer.Start("Backgrounds");
+        foreach (var bg in BGList)
+        {
+            writer.Start("Background");
+            writer.Attribute("Name", bg.Name);
+            writer.Attribute("Filename", bg.Filename);
+            writer.Attribute("SpriteRendererColor", EncodeColor(bg.SpriteRendererColor));
+            writer.Attribute("SpriteRendererSortingOrder", EncodeInt(bg.SpriteRendererSortingOrder));
+            writer.Attribute("LocalPosition", EncodeVector3(bg.LocalPosition));
+            writer.Attribute("LocalScale", EncodeVector3(bg.LocalScale));
+            writer.Attribute("Transition", EncodeBool(bg.Transition));
+            writer.End();
+        }
+
+        writer.End();
+        writer.End();
+    }
 }

@@ -58,23 +58,26 @@ public sealed record InGamePanelSnapshot(
             RequiredAttribute(e, "TextBoxLabelContent"));
     }
 
-    public override void WriteElement(XElement root) => root.Add(new XElement(
-        ElementName,
-        new XAttribute("TextBoxSkinFilename", TextBoxSkinFilename),
-        new XAttribute("TextBoxImageAnchorPos", EncodeVector3(TextBoxImageAnchorPos)),
-        new XAttribute("TextBoxImageSizeDelta", EncodeVector2(TextBoxImageSizeDelta)),
-        new XAttribute("TextBoxImageLocalScale", EncodeVector2(new Vector2(TextBoxImageLocalScale.X, TextBoxImageLocalScale.Y))),
-        new XAttribute("TextBoxEnabled", EncodeBool(TextBoxEnabled)),
-        new XAttribute("TextBoxColor", EncodeColor(TextBoxColor)),
-        new XAttribute("TextColor", EncodeColor(TextColor)),
-        new XAttribute("TextLabelColor", EncodeColor(TextLabelColor)),
-        new XAttribute("TextShadowColor", EncodeColor(TextShadowColor)),
-        new XAttribute("TextLabelSize", EncodeInt(TextLabelSize)),
-        new XAttribute("TextLabelFont", TextLabelFont),
-        new XAttribute("TextBoxLabelAnchorPos", EncodeVector3(TextBoxLabelAnchorPos)),
-        new XAttribute("TextBoxLabelSizeDelta", EncodeVector3(new Vector3(TextBoxLabelSizeDelta, 0))),
-        new XAttribute("TextBoxLabelAlpha", EncodeFloat(TextBoxLabelAlpha)),
-        new XAttribute("TextBoxLabelTextSpacing", EncodeInt((int)TextBoxLabelTextSpacing)),
-        new XAttribute("TextBoxLabelShadowMode", EncodeInt(TextBoxLabelShadowMode)),
-        new XAttribute("TextBoxLabelContent", TextBoxLabelContent)));
+    public override void Write(SaveDocumentWriter writer)
+    {
+        writer.Start(ElementName);
+        writer.Attribute("TextBoxSkinFilename", TextBoxSkinFilename);
+        writer.Attribute("TextBoxImageAnchorPos", EncodeVector3(TextBoxImageAnchorPos));
+        writer.Attribute("TextBoxImageSizeDelta", EncodeVector2(TextBoxImageSizeDelta));
+        writer.Attribute("TextBoxImageLocalScale", EncodeVector2(new Vector2(TextBoxImageLocalScale.X, TextBoxImageLocalScale.Y)));
+        writer.Attribute("TextBoxEnabled", EncodeBool(TextBoxEnabled));
+        writer.Attribute("TextBoxColor", EncodeColor(TextBoxColor));
+        writer.Attribute("TextColor", EncodeColor(TextColor));
+        writer.Attribute("TextLabelColor", EncodeColor(TextLabelColor));
+        writer.Attribute("TextShadowColor", EncodeColor(TextShadowColor));
+        writer.Attribute("TextLabelSize", EncodeInt(TextLabelSize));
+        writer.Attribute("TextLabelFont", TextLabelFont);
+        writer.Attribute("TextBoxLabelAnchorPos", EncodeVector3(TextBoxLabelAnchorPos));
+        writer.Attribute("TextBoxLabelSizeDelta", EncodeVector3(new Vector3(TextBoxLabelSizeDelta, 0)));
+        writer.Attribute("TextBoxLabelAlpha", EncodeFloat(TextBoxLabelAlpha));
+        writer.Attribute("TextBoxLabelTextSpacing", EncodeInt((int)TextBoxLabelTextSpacing));
+        writer.Attribute("TextBoxLabelShadowMode", EncodeInt(TextBoxLabelShadowMode));
+        writer.Attribute("TextBoxLabelContent", TextBoxLabelContent);
+        writer.End();
+    }
 }

@@ -19,16 +19,31 @@ public sealed record KeyManagerSnapshot(IReadOnlyList<SnapshotKeyManagerKey> Key
         return new KeyManagerSnapshot(keys, events);
     }
 
-    public override void WriteElement(XElement root) => root.Add(new XElement(
-        ElementName,
-        new XElement("Keys", KeyList.Select(key => new XElement(
-            "Key",
-            new XAttribute("Key", EncodeInt(key.Key)),
-            new XAttribute("ScriptName", key.ScriptName),
-            new XAttribute("BookmarkName", key.BookmarkName)))),
-        new XElement("Events", EventList.Select(e => new XElement(
-            "Event",
-            new XAttribute("EventType", e.EventType),
-            new XAttribute("ScriptName", e.ScriptName),
-            new XAttribute("BookmarkName", e.BookmarkName))))));
+    public override void Write(SaveDocumentWriter writer)
+    {
+        writer.Start(ElementName);
+        writer.Start("Keys");
+        foreach (var key in KeyList)
+        {
+            writer.Start("Key");
+            writer.Attribute("Key", EncodeInt(key.Key));
+            writer.Attribute("ScriptName", key.ScriptName);
+            writer.Attribute("BookmarkName", key.BookmarkName);
+            writer.End();
+        }
+
+        writer.End();
+        writer.Start("Events");
+        foreach (var binding in EventList)
+        {
+            writer.Start("Event");
+            writer.Attribute("EventType", binding.EventType);
+            writer.Attribute("ScriptName", binding.ScriptName);
+            writer.Attribute("BookmarkName", binding.BookmarkName);
+            writer.End();
+        }
+
+        writer.End();
+        writer.End();
+    }
 }

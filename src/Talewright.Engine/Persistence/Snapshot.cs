@@ -1,5 +1,4 @@
 using System.Text;
-using System.Xml;
 using System.Xml.Linq;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Storage;
@@ -14,8 +13,6 @@ namespace Talewright.Engine.Persistence;
 public sealed class Snapshot
 {
     public const string RootName = "Snapshot";
-
-    private static readonly XmlWriterSettings WriterSettings = new() { Encoding = new UTF8Encoding(false), Indent = true, NewLineChars = "\n" };
 
     private readonly IReadOnlyList<SnapshotBase> sections;
     private readonly Lazy<byte[]> bytes;
@@ -46,50 +43,40 @@ public sealed class Snapshot
     /// <summary>A snapshot read from a file whose root element has already been checked.</summary>
     public static Snapshot Loaded(XElement root, byte[] fileBytes) => new(root.Attribute("Name")?.Value ?? "", fileBytes);
 
-    /// <summary>Whether two captured snapshots hold the same document, compared before anything is written.</summary>
-    public bool HoldsSameAs(Snapshot other) => XNode.DeepEquals(Root(), other.Root());
+    /// <summary>Whether two captured snapshots hold the same document, compared before anything is replaced.</summary>
+    public bool HoldsSameAs(Snapshot other) => Write(cleans: false, out _).AsSpan().SequenceEqual(other.Write(cleans: false, out _));
 
-    /// <summary>The root element as the sections write it, nothing replaced yet.</summary>
-    internal XElement Root()
-    {
-        var root = new XElement(RootName, new XAttribute("Name", Name));
-        foreach (var section in sections)
-        {
-            section.WriteElement(root);
-        }
-
-        return root;
-    }
+    /// <summary>The document as the sections write it, nothing replaced: for reports of a difference.</summary>
+    internal string Text() => Encoding.UTF8.GetString(Write(cleans: false, out _));
 
     private byte[] Build()
     {
-        var root = Root();
-        ReplaceUnwritableCharacters(root);
-        using var stream = new MemoryStream();
-        using (var writer = XmlWriter.Create(stream, WriterSettings))
+        var bytes = Write(cleans: true, out var replacedIn);
+        foreach (var section in replacedIn)
         {
-            new XDocument(root).Save(writer);
+            WarnOfReplacement(section);
+        }
+
+        return bytes;
+    }
+
+    private byte[] Write(bool cleans, out IReadOnlyList<string> replacedIn)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = SaveDocumentWriter.To(stream, cleans))
+        {
+            writer.Start(RootName);
+            writer.Attribute("Name", Name);
+            foreach (var section in sections)
+            {
+                section.Write(writer);
+            }
+
+            writer.End();
+            replacedIn = writer.ReplacedIn;
         }
 
         return stream.ToArray();
-    }
-
-    /// <summary>A save is never refused: what XML cannot hold is replaced, with one warning per section.</summary>
-    private static void ReplaceUnwritableCharacters(XElement root)
-    {
-        if (root.Attribute("Name") is { } name && !XmlSafeText.IsWritable(name.Value))
-        {
-            name.Value = XmlSafeText.Clean(name.Value);
-            WarnOfReplacement(RootName);
-        }
-
-        foreach (var section in root.Elements())
-        {
-            if (XmlSafeText.CleanTree(section))
-            {
-                WarnOfReplacement(section.Name.LocalName);
-            }
-        }
     }
 
     private static void WarnOfReplacement(string section) =>

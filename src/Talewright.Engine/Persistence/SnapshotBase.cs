@@ -13,8 +13,21 @@ public abstract record SnapshotBase
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    /// <summary>Appends this record's element to <paramref name="root"/>.</summary>
-    public abstract void WriteElement(XElement root);
+    /// <summary>Writes this record's element where the writer stands.</summary>
+    public abstract void Write(SaveDocumentWriter writer);
+
+    /// <summary>Appends this record's element, as a save file holds it, to <paramref name="root"/>.</summary>
+    public void WriteElement(XElement root)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = SaveDocumentWriter.To(stream))
+        {
+            Write(writer);
+        }
+
+        stream.Position = 0;
+        root.Add(XElement.Load(stream));
+    }
 
     public static string EncodeInt(int value) => value.ToString(Invariant);
 

@@ -32,13 +32,16 @@ public sealed record SnapshotCG(
         ShowOnSaves: false,
         SiblingIndex: 0);
 
-    public override void WriteElement(XElement root) => root.Add(new XElement(
-        ElementName,
-        new XAttribute("Name", Name),
-        new XAttribute("Filename", Filename),
-        new XAttribute("ImageColor", EncodeColor(ImageColor)),
-        new XAttribute("CanvasLayer", EncodeInt(Layer)),
-        new XAttribute("LocalAnchorPosition", EncodeVector3(LocalAnchorPosition)),
-        new XAttribute("Size", EncodeVector2(new Vector2(Size.X, Size.Y))),
-        new XAttribute("LocalScale", EncodeVector3(LocalScale))));
+    public override void Write(SaveDocumentWriter writer)
+    {
+        writer.Start(ElementName);
+        writer.Attribute("Name", Name);
+        writer.Attribute("Filename", Filename);
+        writer.Attribute("ImageColor", EncodeColor(ImageColor));
+        writer.Attribute("CanvasLayer", EncodeInt(Layer));
+        writer.Attribute("LocalAnchorPosition", EncodeVector3(LocalAnchorPosition));
+        writer.Attribute("Size", EncodeVector2(new Vector2(Size.X, Size.Y)));
+        writer.Attribute("LocalScale", EncodeVector3(LocalScale));
+        writer.End();
+    }
 }

@@ -257,7 +257,7 @@ public sealed class SnapshotManager : Component
         if (!snapshot.HoldsSameAs(fullCaptureAtSavePoint))
         {
             throw new InvalidOperationException(
-                "The save point kept a record that differs from a full capture.\nKept:\n" + snapshot.Root() + "\nFull capture:\n" + fullCaptureAtSavePoint.Root());
+                "The save point kept a record that differs from a full capture.\nKept:\n" + snapshot.Text() + "\nFull capture:\n" + fullCaptureAtSavePoint.Text());
         }
     }
 

@@ -39,23 +39,54 @@ public sealed record VariableManagerSnapshot(
         ? Array.Empty<XAttribute>()
         : new[] { new XAttribute("TriggerScriptName", trigger.ScriptName), new XAttribute("TriggerBookmarkName", trigger.BookmarkName) };
 
-    public override void WriteElement(XElement root) => root.Add(new XElement(
-        ElementName,
-        new XElement("IntVariables", IntList.Select(v => new XElement(
-            "IntVariable",
-            new XAttribute("Name", v.Name),
-            new XAttribute("CurrentValue", EncodeInt(v.CurrentValue)),
-            new XAttribute("Global", EncodeBool(v.bGlobal)),
-            TriggerAttributes(v.Trigger)))),
-        new XElement("StringVariables", StringList.Select(v => new XElement(
-            "StringVariable",
-            new XAttribute("Name", v.Name),
-            new XAttribute("CurrentValue", v.CurrentValue),
-            new XAttribute("Global", EncodeBool(v.bGlobal)),
-            TriggerAttributes(v.Trigger)))),
-        new XElement("VariableTriggers", TriggerList.Select(t => new XElement(
-            "VariableTrigger",
-            new XAttribute("VariableName", t.VariableName),
-            new XAttribute("ScriptName", t.ScriptName),
-            new XAttribute("BookmarkName", t.BookmarkName))))));
+    /// <summary>The same two attributes written where the writer stands.</summary>
+    public static void WriteTrigger(SaveDocumentWriter writer, VariableTrigger? trigger)
+    {
+        if (trigger is not null)
+        {
+            writer.Attribute("TriggerScriptName", trigger.ScriptName);
+            writer.Attribute("TriggerBookmarkName", trigger.BookmarkName);
+        }
+    }
+
+    public override void Write(SaveDocumentWriter writer)
+    {
+        writer.Start(ElementName);
+        writer.Start("IntVariables");
+        foreach (var variable in IntList)
+        {
+            WriteVariable(writer, "IntVariable", variable.Name, EncodeInt(variable.CurrentValue), variable.bGlobal, variable.Trigger);
+        }
+
+        writer.End();
+        writer.Start("StringVariables");
+        foreach (var variable in StringList)
+        {
+            WriteVariable(writer, "StringVariable", variable.Name, variable.CurrentValue, variable.bGlobal, variable.Trigger);
+        }
+
+        writer.End();
+        writer.Start("VariableTriggers");
+        foreach (var trigger in TriggerList)
+        {
+            writer.Start("VariableTrigger");
+            writer.Attribute("VariableName", trigger.VariableName);
+            writer.Attribute("ScriptName", trigger.ScriptName);
+            writer.Attribute("BookmarkName", trigger.BookmarkName);
+            writer.End();
+        }
+
+        writer.End();
+        writer.End();
+    }
+
+    private static void WriteVariable(SaveDocumentWriter writer, string element, string name, string value, bool global, VariableTrigger? trigger)
+    {
+        writer.Start(element);
+        writer.Attribute("Name", name);
+        writer.Attribute("CurrentValue", value);
+        writer.Attribute("Global", EncodeBool(global));
+        WriteTrigger(writer, trigger);
+        writer.End();
+    }
 }
