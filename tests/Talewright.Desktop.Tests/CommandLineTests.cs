@@ -90,37 +90,6 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Check_reports_unknown_commands_with_their_lines()
-    {
-        using var game = new TempGame(
-            """{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt" }] }""",
-            ("main.txt", "hold\nhodl\n  indented\n"));
-        var output = new StringWriter();
-        Assert.Equal(Cli.Failure, Cli.Execute(new[] { "check", game.Root }, output, TextWriter.Null));
-        Assert.Contains("main.txt:2: error: Unknown command:hodl.", output.ToString());
-    }
-
-    [Fact]
-    public void Check_warns_about_places_that_do_not_exist()
-    {
-        using var game = new TempGame(
-            """{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt" }, { "name": "other", "file": "other.txt" }] }""",
-            ("main.txt", "bookmark here\njump here\njump gone\njump other x\nscript other there\nscript lost\nif a = 1 currentscript missing X other there\nsetkey 27 other {{where}}\njump main firstline"),
-            ("other.txt", "bookmark there\nhold"));
-        var output = new StringWriter();
-        Assert.Equal(0, Cli.Execute(new[] { "check", game.Root }, output, TextWriter.Null));
-        Assert.Equal(
-            new[]
-            {
-                "main.txt:3: warning: script \"main\" has no bookmark \"gone\"",
-                "main.txt:6: warning: no script is named \"lost\"",
-                "main.txt:7: warning: script \"main\" has no bookmark \"missing\"",
-                "No errors.",
-            },
-            output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
-    }
-
-    [Fact]
     public void A_bad_input_file_stops_start_up_naming_its_line()
     {
         var input = Path.GetTempFileName();

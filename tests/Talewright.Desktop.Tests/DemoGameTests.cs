@@ -24,6 +24,6 @@ public class DemoGameTests
     {
         var output = new StringWriter();
         Assert.Equal(0, Cli.Execute(["check", RepositoryPaths.Demo], output, TextWriter.Null));
-        Assert.Equal("No errors.", output.ToString().Trim());
+        Assert.Equal("No problems.", output.ToString().Trim());
     }
 }

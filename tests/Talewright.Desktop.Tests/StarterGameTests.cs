@@ -63,7 +63,7 @@ public sealed class StarterGameTests : IDisposable
         Assert.Equal(0, Cli.Execute(["new", Game], TextWriter.Null, TextWriter.Null));
         var output = new StringWriter();
         Assert.Equal(0, Cli.Execute(["check", Game], output, TextWriter.Null));
-        Assert.Equal("No errors.", output.ToString().Trim());
+        Assert.Equal("No problems.", output.ToString().Trim());
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using Talewright.Engine.Assets;
+using Talewright.Engine.Checking;
 using Talewright.Engine.Platform.Storage;
 
 namespace Talewright.Engine.Game;
@@ -38,13 +40,24 @@ public static partial class ManifestReader
         }
         catch (JsonException e)
         {
-            throw new GameFolderException($"{path}: not valid JSON: {e.Message}");
+            throw new GameFolderException($"{path}:{Position(e)}: not valid JSON: {WithoutPosition(e.Message)}");
         }
 
         using (document)
         {
             return new Checker(path, gameFolder).Manifest(document.RootElement);
         }
+    }
+
+    /// <summary>The reader counts lines and columns from 0; authors and editors count from 1.</summary>
+    private static string Position(JsonException e) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(e.LineNumber ?? 0) + 1}:{(e.BytePositionInLine ?? 0) + 1}");
+
+    /// <summary>The reader's message ends with its own 0-based position, which the 1-based one replaces.</summary>
+    private static string WithoutPosition(string message)
+    {
+        var position = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return position < 0 ? message : message[..position];
     }
 
     private sealed partial class Checker(string path, string gameFolder)
@@ -349,7 +362,8 @@ public static partial class ManifestReader
             {
                 if (!known.Contains(property.Name))
                 {
-                    Fail(at + property.Name, "is not a known field");
+                    var hint = NearestName.Find(property.Name, known) is { } nearest ? $"; did you mean \"{nearest}\"?" : "";
+                    Fail(at + property.Name, "is not a known field" + hint);
                 }
             }
         }

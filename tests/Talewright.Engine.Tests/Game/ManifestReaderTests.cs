@@ -8,7 +8,8 @@ public class ManifestReaderTests
     private const string Script = """{ "name": "main", "file": "main.txt" }""";
 
     [Theory]
-    [InlineData("{ not json", "not valid JSON")]
+    [InlineData("{ not json", "game.json:1:3: not valid JSON: 'n' is an invalid start of a property name. Expected a '\"'.")]
+    [InlineData("{\n  \"id\": \"t\",\n  \"title\" 1 }", "game.json:3:11: not valid JSON:")]
     [InlineData("""{ "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: is missing")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [] }""", "scripts: must name at least one script")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "other", "scripts": [SCRIPT] }""", "startingScript: no script is named \"other\"")]
@@ -17,6 +18,7 @@ public class ManifestReaderTests
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt", "next": "b" }] }""", "scripts[0].next: no script is named \"b\"")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT, SCRIPT] }""", "scripts[1].name: a second script is named \"main\"")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "colour": 1 }""", "colour: is not a known field")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "startingscript": "main", "scripts": [SCRIPT] }""", "startingscript: is not a known field; did you mean \"startingScript\"?")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "firstScene": "Menu" }""", "firstScene: must be one of Startup, Title, Game")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt", "useInSaveGames": "yes" }] }""", "scripts[0].useInSaveGames: must be true or false")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "fonts": [{ "name": "A", "file": "a.ttf" }, { "name": "a", "file": "b.ttf" }] }""", "fonts[1].name: a second font is named \"a\"")]
@@ -40,7 +42,7 @@ public class ManifestReaderTests
     {
         using var game = new TempGame(manifest.Replace("SCRIPT", Script).Replace("LONG", new string('x', 101)), ("main.txt", "hold"));
         var error = Assert.Throws<GameFolderException>(() => GameFolder.Load(game.Root));
-        Assert.StartsWith(game.Path("game.json") + ": ", error.Message);
+        Assert.StartsWith(game.Path("game.json") + ":", error.Message);
         Assert.Contains(problem, error.Message);
     }
 

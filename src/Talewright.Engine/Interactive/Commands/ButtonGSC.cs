@@ -26,6 +26,10 @@ public sealed class ButtonGSC : InstantCommand
 
     public const string NoScript = "none.txt";
 
+    /// <summary>How many parameters follow the type before the images.</summary>
+    public static int TypeParameterCount(string type) =>
+        TypesWithoutParameters.Contains(type) ? 0 : TypesWithTwoParameters.Contains(type) ? 2 : 1;
+
     public string ButtonName { get; init; } = "";
 
     public int XCoord { get; init; } = MissingCoordinate;
@@ -85,7 +89,7 @@ public sealed class ButtonGSC : InstantCommand
     {
         string At(int index) => line.String(index);
         var type = At(6);
-        var typeParameters = TypesWithoutParameters.Contains(type) ? 0 : TypesWithTwoParameters.Contains(type) ? 2 : 1;
+        var typeParameters = TypeParameterCount(type);
         var firstAsset = 7 + typeParameters;
         return new ButtonGSC
         {

@@ -1,0 +1,54 @@
+using Talewright.Engine.Interactive.Commands;
+
+namespace Talewright.Engine.Checking;
+
+/// <summary>A picture or sound that a line loads when it plays, as written in the script.</summary>
+public sealed record AssetReference(string Written, ParameterKind Kind)
+{
+    private const string Nothing = "none";
+
+    /// <summary>Names this short stand for "no picture" in CG, textboxskin and the gradation wipes.</summary>
+    private static readonly Dictionary<string, int> ShortestNameOf = new(StringComparer.Ordinal)
+    {
+        ["CG"] = 4,
+        ["textboxskin"] = 4,
+        ["backgroundanimationfadein"] = 5,
+        ["backgroundanimationfadeout"] = 5,
+    };
+
+    public bool IsBuiltFromVariables => Written.Contains("{{", StringComparison.Ordinal);
+
+    /// <summary>What the line loads; a name that stands for nothing (none, -, a sound that is stopped) is not there.</summary>
+    public static IEnumerable<AssetReference> Of(CheckedLine line) =>
+        !CommandShapes.For(line.Keyword).NamesAssets && line.Keyword is not ("omakeCG" or "button" or "systembutton")
+            ? []
+            : Candidates(line).Where(asset => asset.Written.Length >= ShortestNameOf.GetValueOrDefault(line.Keyword, 1) && asset.Written != Nothing);
+
+    private static IEnumerable<AssetReference> Candidates(CheckedLine line)
+    {
+        switch (line.Keyword)
+        {
+            case "bgm":
+                var lone = line[1].Contains(".mp3", StringComparison.Ordinal) && line[2].Length == 0;
+                return [Sound(lone ? line[1] : line[2])];
+            case "sfx":
+                return [Sound(line[2].Length > 0 ? line[2] : line[1].Contains(".mp3", StringComparison.Ordinal) ? line[1] : "")];
+            case "voice":
+                return [Sound(line[2].Length > 0 ? line[2] : line[1])];
+            case "omakeCG":
+                return [Picture(line.Has(6) ? line[6] : line[1] + ".jpg")];
+            case "button" or "systembutton":
+                var first = 7 + ButtonGSC.TypeParameterCount(line[6]);
+                return [Picture(line[first]), Picture(line[first + 1]), Picture(line[first + 2]), Sound(line[first + 3]), Sound(line[first + 4])];
+            default:
+                return CommandShapes.For(line.Keyword).All
+                    .Select((parameter, at) => (parameter.Kind, Written: line[at + 1]))
+                    .Where(parameter => parameter.Kind is ParameterKind.Picture or ParameterKind.Sound)
+                    .Select(parameter => new AssetReference(parameter.Written, parameter.Kind));
+        }
+    }
+
+    private static AssetReference Picture(string written) => new(written, ParameterKind.Picture);
+
+    private static AssetReference Sound(string written) => new(written, ParameterKind.Sound);
+}

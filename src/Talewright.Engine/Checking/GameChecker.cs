@@ -1,0 +1,247 @@
+using Talewright.Engine.Assets;
+using Talewright.Engine.Game;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Script;
+
+namespace Talewright.Engine.Checking;
+
+/// <summary>
+/// Reads every script of a game the way the player does and reports what would go wrong
+/// in play: lines the player skips or misreads, pictures, sounds and fonts that are not
+/// there, places that nothing leads to or that do not exist, thread groups that never run.
+/// </summary>
+public sealed class GameChecker
+{
+    private readonly GameFolder game;
+    private readonly Func<string, bool> systemHasFont;
+    private readonly AssetIndex assets;
+    private readonly List<Problem> problems = [];
+    private readonly List<JumpTarget> targets = [];
+    private readonly Dictionary<string, List<Bookmark>> bookmarks = new(StringComparer.Ordinal);
+    private readonly ListLogSink parseLog = new();
+
+    private GameChecker(GameFolder game, Func<string, bool> systemHasFont)
+    {
+        this.game = game;
+        this.systemHasFont = systemHasFont;
+        assets = new AssetIndex(game.Root);
+    }
+
+    /// <summary>Every problem of the game, script by script in line order; <paramref name="systemHasFont"/> answers for font names that are no file of the game.</summary>
+    public static IReadOnlyList<Problem> Check(GameFolder game, Func<string, bool> systemHasFont)
+    {
+        var checker = new GameChecker(game, systemHasFont);
+        // What the commands log while they read their lines is the check's, not the console's.
+        Log.ClearSinks();
+        Log.AddSink(checker.parseLog);
+        checker.CheckFonts();
+        foreach (var script in game.Manifest.Scripts)
+        {
+            checker.CheckScript(script);
+        }
+
+        checker.CheckTargets();
+        Log.RemoveSink(checker.parseLog);
+        return checker.InFileOrder();
+    }
+
+    /// <summary>The manifest's problems first, then each script's, each file by line.</summary>
+    private List<Problem> InFileOrder()
+    {
+        var files = problems.Select(problem => problem.File).Distinct().ToList();
+        return problems.OrderBy(problem => files.IndexOf(problem.File)).ThenBy(problem => problem.Line).ToList();
+    }
+
+    private void CheckScript(ScriptEntry script)
+    {
+        var file = script.MobileFile ?? script.File;
+        var lines = game.ReadScript(file).Split('\n');
+        var threads = new ThreadGroups();
+        bookmarks[script.Name] = [];
+        for (var number = 1; number <= lines.Length; number++)
+        {
+            if (Read(file, script.Name, number, lines[number - 1]) is { } line)
+            {
+                threads.Read(line);
+            }
+        }
+
+        if (threads.AtEnd() is { } unclosed)
+        {
+            problems.Add(unclosed);
+        }
+    }
+
+    /// <summary>The line as the player reads it, with what is wrong with it on its own; null when the player skips it.</summary>
+    private CheckedLine? Read(string file, string scriptName, int number, string text)
+    {
+        if (text.StartsWith("//", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var keyword = ScriptLine.KeywordOf(text);
+        if (keyword.Length == 0)
+        {
+            var indented = ScriptLine.KeywordOf(text.TrimStart(' '));
+            if (text.StartsWith(' ') && KeywordTable.TryGet(indented, out _))
+            {
+                problems.Add(new Problem(file, number, ProblemLevel.Warning, $"an indented line is ignored when played: remove the spaces before \"{indented}\""));
+            }
+
+            return null;
+        }
+
+        if (!KeywordTable.TryGet(keyword, out var found))
+        {
+            var hint = NearestName.Find(keyword, KeywordTable.Keywords) is { } nearest ? $" Did you mean \"{nearest}\"?" : "";
+            problems.Add(new Problem(file, number, ProblemLevel.Error, $"Unknown command:{keyword}.{hint}"));
+            return null;
+        }
+
+        var line = new CheckedLine(file, scriptName, number, text, found);
+        problems.AddRange(ParseMessages(line, found));
+        LineRules.Check(line, problems);
+        problems.AddRange(AssetProblems(line));
+        problems.AddRange(FontProblems(line));
+        targets.AddRange(JumpTarget.Of(line));
+        if (keyword == "bookmark")
+        {
+            bookmarks[scriptName].Add(new Bookmark(file, number, line[1].Trim()));
+        }
+
+        return line;
+    }
+
+    /// <summary>What the command itself reports while it reads its line (a key number that is no number, a bookmark with spaces).</summary>
+    private List<Problem> ParseMessages(CheckedLine line, Keyword keyword)
+    {
+        parseLog.Clear();
+        keyword.Create(line.Text);
+        if (parseLog.Entries.Count == 0)
+        {
+            return [];
+        }
+
+        return parseLog.Entries
+            .Where(entry => entry.Level != LogLevel.Info)
+            .Select(entry => line.Problem(entry.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, entry.Message))
+            .ToList();
+    }
+
+    private IEnumerable<Problem> AssetProblems(CheckedLine line)
+    {
+        foreach (var asset in AssetReference.Of(line))
+        {
+            var name = AssetNames.FromPath(asset.Written);
+            if (asset.IsBuiltFromVariables)
+            {
+                yield return line.Problem(ProblemLevel.Warning, $"the {Kind(asset)} \"{asset.Written}\" is built from variables and not checked");
+            }
+            else if (!assets.Contains(name))
+            {
+                yield return line.Problem(ProblemLevel.Error, $"no {Kind(asset)} \"{name}\" in assets/ (\"{asset.Written}\")");
+            }
+        }
+    }
+
+    private static string Kind(AssetReference asset) => asset.Kind == ParameterKind.Sound ? "sound" : "picture";
+
+    private IEnumerable<Problem> FontProblems(CheckedLine line)
+    {
+        var shape = CommandShapes.For(line.Keyword);
+        if (!shape.NamesFonts)
+        {
+            yield break;
+        }
+
+        var fonts = game.Manifest.Fonts?.Select(font => font.Name) ?? [];
+        var parameters = shape.All;
+        for (var index = 1; index <= parameters.Count; index++)
+        {
+            var name = line[index];
+            if (parameters[index - 1].Kind == ParameterKind.Font && name.Length > 0 && !fonts.Contains(name, StringComparer.OrdinalIgnoreCase))
+            {
+                var hint = NearestName.Find(name, fonts) is { } nearest ? $"; did you mean \"{nearest}\"?" : "";
+                yield return line.Problem(ProblemLevel.Warning, $"game.json names no font \"{name}\"{hint}");
+            }
+        }
+    }
+
+    /// <summary>A font of game.json that is neither a file of the game nor a font of this system.</summary>
+    private void CheckFonts()
+    {
+        var manifestPath = Path.Combine(game.Root, "game.json");
+        var manifest = File.ReadAllLines(manifestPath);
+        foreach (var font in game.Manifest.Fonts ?? [])
+        {
+            if (!File.Exists(font.Source) && !systemHasFont(font.Source))
+            {
+                var line = Array.FindIndex(manifest, text => text.Contains('"' + font.Source + '"', StringComparison.Ordinal)) + 1;
+                problems.Add(new Problem("game.json", Math.Max(line, 1), ProblemLevel.Warning, $"font \"{font.Name}\": no font file and no font of this system is \"{font.Source}\""));
+            }
+        }
+    }
+
+    private void CheckTargets()
+    {
+        var names = bookmarks.ToDictionary(
+            pair => pair.Key,
+            pair => pair.Value.Select(bookmark => bookmark.Name).ToHashSet(StringComparer.OrdinalIgnoreCase),
+            StringComparer.Ordinal);
+        var reached = new HashSet<(string Script, string Bookmark)>();
+        var openScripts = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var target in targets)
+        {
+            if (target.IsBuiltFromVariables)
+            {
+                openScripts.Add(target.Script.Contains("{{", StringComparison.Ordinal) ? "*" : target.Script);
+                continue;
+            }
+
+            reached.Add((target.Script, target.Bookmark.ToLowerInvariant()));
+            if (Missing(target, names) is { } problem)
+            {
+                problems.Add(target.Problem(ProblemLevel.Error, problem));
+            }
+        }
+
+        foreach (var (script, lines) in bookmarks)
+        {
+            CheckBookmarks(script, lines, reached, openScripts.Contains("*") || openScripts.Contains(script));
+        }
+    }
+
+    private static string? Missing(JumpTarget target, Dictionary<string, HashSet<string>> names)
+    {
+        if (!names.TryGetValue(target.Script, out var known))
+        {
+            return NearestName.Find(target.Script, names.Keys) is { } nearest
+                ? $"no script is named \"{target.Script}\"; did you mean \"{nearest}\"?"
+                : $"no script is named \"{target.Script}\"";
+        }
+
+        return target.IsFirstLine || known.Contains(target.Bookmark)
+            ? null
+            : $"script \"{target.Script}\" has no bookmark \"{target.Bookmark}\"";
+    }
+
+    private void CheckBookmarks(string script, List<Bookmark> marks, HashSet<(string, string)> reached, bool reachedByVariables)
+    {
+        var seen = new Dictionary<string, Bookmark>(StringComparer.OrdinalIgnoreCase);
+        foreach (var mark in marks)
+        {
+            if (seen.TryGetValue(mark.Name, out var first))
+            {
+                problems.Add(mark.Problem(ProblemLevel.Warning, $"bookmark \"{mark.Name}\" is also on line {first.Line}; jumps go to the first"));
+                continue;
+            }
+
+            seen[mark.Name] = mark;
+            if (!reachedByVariables && !reached.Contains((script, mark.Name.ToLowerInvariant())))
+            {
+                problems.Add(mark.Problem(ProblemLevel.Warning, $"nothing jumps to bookmark \"{mark.Name}\""));
+            }
+        }
+    }
+}
