@@ -1,4 +1,5 @@
 using Talewright.Desktop;
+using Talewright.Desktop.Tests.Support;
 using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Desktop.Tests;
@@ -87,6 +88,18 @@ public sealed class CommandLineTests
         {
             Assert.Contains(option, output.ToString());
         }
+    }
+
+    [Theory]
+    [InlineData("hold", 0, new[] { "No problems." })]
+    [InlineData("delay 1s", 0, new[] { "scripts/main.txt:1: warning: \"delay\": milliseconds \"1s\" is not a number; played, it takes the default", "0 errors, 1 warning." })]
+    [InlineData("Text hi\njump gone", 1, new[] { "scripts/main.txt:1: error: Unknown command:Text. Did you mean \"text\"?", "scripts/main.txt:2: error: script \"main\" has no bookmark \"gone\"", "2 errors, 0 warnings." })]
+    public void Check_prints_each_problem_then_a_summary_and_exits_1_only_on_errors(string script, int exit, string[] printed)
+    {
+        using var game = new TestGame(script);
+        var output = new StringWriter();
+        Assert.Equal(exit, Cli.Execute(["check", game.Folder], output, TextWriter.Null));
+        Assert.Equal(printed, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

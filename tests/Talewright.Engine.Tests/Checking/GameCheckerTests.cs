@@ -1,5 +1,5 @@
-using Talewright.Desktop;
 using Talewright.Engine.Checking;
+using Talewright.Engine.Game;
 using Talewright.Engine.Script;
 using Talewright.Engine.Tests.Support;
 
@@ -53,9 +53,6 @@ public class GameCheckerTests
                 "delay 10",
                 "thread",
                 "hold")));
-        var output = new StringWriter();
-
-        Assert.Equal(Cli.Failure, Cli.Execute(["check", game.Root], output, TextWriter.Null));
         Assert.Equal(
             [
                 "game.json:8: warning: font \"Ghost\": no font file and no font of this system is \"No Such Font Family\"",
@@ -79,9 +76,8 @@ public class GameCheckerTests
                 "scripts/main.txt:19: error: tempdisablekey needs an integer key number:Escape",
                 "scripts/main.txt:20: warning: \"variable\": value Mira is neither a whole number nor text in double quotes; played, it sets 0",
                 "scripts/main.txt:21: error: this thread group is never closed by threadhold or threadbegin; played, its threads never run",
-                "11 errors, 10 warnings.",
             ],
-            output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+            Problems(game));
     }
 
     [Fact]
@@ -146,10 +142,7 @@ public class GameCheckerTests
     public void An_unknown_keyword_is_matched_to_the_keyword_it_most_likely_meant(string written, string? meant) =>
         Assert.Equal(meant, NearestName.Find(written, KeywordTable.Keywords));
 
-    private static string[] Problems(TempGame game)
-    {
-        var output = new StringWriter();
-        Cli.Execute(["check", game.Root], output, TextWriter.Null);
-        return output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)[..^1];
-    }
+    /// <summary>The system of these tests has one font family.</summary>
+    private static string[] Problems(TempGame game) =>
+        GameChecker.Check(GameFolder.Load(game.Root), font => font == "DejaVu Sans").Select(problem => problem.ToString()).ToArray();
 }
