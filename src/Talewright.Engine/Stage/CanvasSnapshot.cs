@@ -25,6 +25,9 @@ internal static class CanvasSnapshot
 
     public static void Restore(CanvasManager canvas, CanvasManagerSnapshot snapshot)
     {
+        // An open backlog is no part of a saved game, and the line that would close it went
+        // with the calls the load replaced.
+        BacklogView.Instance?.HideBacklog();
         canvas.DestroyAllLabels();
         canvas.DestroyAllButtons();
         canvas.DestroyAllCGs();

@@ -127,4 +127,16 @@ public class BacklogViewTests
         story.Step(20);
         Assert.Equal(BindingLine, story.CurrentLine);
     }
+
+    [Fact]
+    public void Loading_a_game_closes_the_view()
+    {
+        var events = new InputEvent[] { new KeyEvent(30, 0, KeyCode.F5), new ClickEvent(40, 0, OverPanel), new KeyEvent(70, 0, KeyCode.F1) };
+        using var story = Play(events, new ScriptSource("main", Lines("text Hello", "hold", "backlog", "hold")));
+        story.Step(60);
+        Assert.Equal((4, true), (story.CurrentLine, BacklogView.Instance!.IsOpen));
+
+        story.Step(20);
+        Assert.Equal((2, false), (story.CurrentLine, BacklogView.Instance.IsOpen));
+    }
 }
