@@ -22,6 +22,21 @@ public class TitleSceneTests
         Assert.False(game.OptionsPanel.BackButton.Button.Enabled);
     }
 
+    [Fact]
+    public void The_games_pictures_replace_the_default_look_and_keep_their_own_size()
+    {
+        using var game = new MenuGame(
+            "Title",
+            manifestFields: """, "titleScreen": { "background": "sky", "titleImage": "logo", "button": "plain", "buttonRollover": "lit" }""",
+            files: [("assets/sky.png", ""), ("assets/logo.png", ""), ("assets/plain.png", ""), ("assets/lit.png", "")]);
+        var menu = game.Menu;
+        Assert.Equal("sky", ((Engine.Platform.Ui.UiImage)menu.Background).Texture?.Name);
+        var title = Assert.IsType<Engine.Platform.Ui.UiImage>(menu.Ysel);
+        Assert.Equal(("logo", new System.Numerics.Vector2(2, 2)), (title.Texture?.Name, title.RectTransform.SizeDelta));
+        Assert.Equal(("plain", "lit"), (menu.StartGameButton.Image.Texture?.Name, menu.StartGameButton.Button.HighlightedTexture?.Name));
+        Assert.Equal("Start", menu.StartGameButton.Caption.Text);
+    }
+
     [Theory]
     [InlineData(Options, PanelBack, "OptionsPanel")]
     [InlineData(Help, PanelBack, "HelpPanel")]
