@@ -1,3 +1,5 @@
+using System.Text;
+using System.Xml;
 using System.Xml.Linq;
 using Talewright.Engine.Game;
 
@@ -20,7 +22,8 @@ public static class MacAppBundle
             Entry("CFBundlePackageType", "APPL"),
             Entry("CFBundleShortVersionString", "1.0"),
             Entry("NSHighResolutionCapable", true))));
-        plist.Save(Path.Combine(contents, "Info.plist"));
+        using var writer = XmlWriter.Create(Path.Combine(contents, "Info.plist"), new XmlWriterSettings { Indent = true, Encoding = new UTF8Encoding(false) });
+        plist.Save(writer);
         return programDirectory;
     }
 
