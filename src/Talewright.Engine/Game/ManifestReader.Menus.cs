@@ -35,12 +35,13 @@ public static partial class ManifestReader
             return Enum.Parse<LanguageManager.Language>(text);
         }
 
-        private string? OptionalSceneName(JsonElement element, string field, string at)
+        /// <summary>A scene the start-up scene goes on to: never itself, which would play the splash for ever.</summary>
+        private string? OptionalNextScene(JsonElement element, string field, string at)
         {
             var name = OptionalString(element, field, at);
-            if (name is not null && !SceneNames.Contains(name))
+            if (name is not null && name is not (SceneFlow.TitleScene or SceneFlow.GameScene))
             {
-                Fail(at + field, "must be one of " + string.Join(", ", SceneNames));
+                Fail(at + field, $"must be {SceneFlow.TitleScene} or {SceneFlow.GameScene}");
             }
 
             return name;
@@ -78,7 +79,7 @@ public static partial class ManifestReader
                 Fail(at + "versionCode", "must be a whole number");
             }
 
-            return new VersionCheckSettings(url, (int)versionCode, OptionalSceneName(check, "next", at) ?? "Game", (float)timeout);
+            return new VersionCheckSettings(url, (int)versionCode, OptionalNextScene(check, "next", at) ?? "Game", (float)timeout);
         }
 
         private TitleScreenArtwork OptionalTitleScreen(JsonElement root, IReadOnlyList<ScriptEntry> scripts)

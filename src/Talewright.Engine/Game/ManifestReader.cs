@@ -83,7 +83,7 @@ public static partial class ManifestReader
                 OptionalFonts(root))
             {
                 Language = OptionalLanguage(root),
-                AfterSplash = OptionalSceneName(root, "afterSplash", "") ?? "Title",
+                AfterSplash = OptionalNextScene(root, "afterSplash", "") ?? "Title",
                 VersionCheck = OptionalVersionCheck(root),
             };
             manifest = manifest with { TitleScreen = OptionalTitleScreen(root, manifest.Scripts) };

@@ -31,7 +31,7 @@ public class ManifestReaderTests
     [InlineData("""{ "id": ".", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: must be a name, not \".\" or \"..\"")]
     [InlineData("""{ "id": "LONG", "title": "T", "startingScript": "main", "scripts": [SCRIPT] }""", "id: must not be longer than 100 characters")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "language": "FR" }""", "language: must be one of EN, JP, KR, RU, CN, CNTR, ES")]
-    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "afterSplash": "Menu" }""", "afterSplash: must be one of Startup, Title, Game")]
+    [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "afterSplash": "Startup" }""", "afterSplash: must be Title or Game")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "versionCheck": { "url": "http://example.org/android.json" } }""", "versionCheck.url: \"http://example.org/android.json\" must be an https URL (plain http only to this machine)")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "versionCheck": { "url": "https://example.org/a.json", "timeoutSeconds": 30 } }""", "versionCheck.timeoutSeconds: must be more than 0 and at most 10")]
     [InlineData("""{ "id": "t", "title": "T", "startingScript": "main", "scripts": [SCRIPT], "versionCheck": { "url": "https://example.org/a.json", "versionCode": 4.5 } }""", "versionCheck.versionCode: must be a whole number")]
