@@ -1,0 +1,25 @@
+namespace Talewright.Engine.Tests.Robustness;
+
+/// <summary>
+/// The size of a property test's run and its seeds. CI runs the short variant; the variable
+/// TALEWRIGHT_ROBUSTNESS=full runs the long one, and TALEWRIGHT_SEED=N replays the run that a
+/// failure names (docs/robustness.md).
+/// </summary>
+public static class PropertyRun
+{
+    public static bool IsFull { get; } = Environment.GetEnvironmentVariable("TALEWRIGHT_ROBUSTNESS") == "full";
+
+    /// <summary>The first seed: the given one, else a new one each run, so that runs together try more inputs.</summary>
+    public static int BaseSeed { get; } =
+        int.TryParse(Environment.GetEnvironmentVariable("TALEWRIGHT_SEED"), out var seed) ? seed : Random.Shared.Next();
+
+    public static int Cases(int ci, int full) => IsFull ? full : ci;
+
+    /// <summary>The seeds of one run: the base seed alone when one was given, else consecutive seeds from it.</summary>
+    public static IEnumerable<int> Seeds(int ci, int full) =>
+        Environment.GetEnvironmentVariable("TALEWRIGHT_SEED") is not null ? [BaseSeed] : Enumerable.Range(0, Cases(ci, full)).Select(i => unchecked(BaseSeed + i));
+
+    /// <summary>What a failure prints: the seed and how to run that case again.</summary>
+    public static string Replay(int seed, string test) =>
+        $"seed {seed}: run it again with TALEWRIGHT_SEED={seed} dotnet test --filter {test}";
+}
