@@ -15,8 +15,6 @@ public abstract class GameScriptCommand
     /// <summary>How often a value may bring in further markers before substitution stops.</summary>
     internal const int MaxSubstitutions = 100;
 
-    private const string CurrentCommandError = "This command cannot have a currentcommand!";
-
     private string? place;
 
     protected GameScriptCommand()
@@ -74,26 +72,6 @@ public abstract class GameScriptCommand
 
     public virtual void Resume() => bInterrupted = false;
 
-    public virtual bool IsThreadable() => false;
-
-    public virtual bool HasCurrentCommand() => true;
-
-    public virtual GameScriptReader? GetCurrentScript() => throw new InvalidOperationException(CurrentCommandError);
-
-    public virtual void SetCurrentScript(GameScriptReader? reader) => throw new InvalidOperationException(CurrentCommandError);
-
-    public virtual void GoToNextScript() => throw new InvalidOperationException(CurrentCommandError);
-
-    public virtual GameScriptReader? GetNextScript() => throw new InvalidOperationException(CurrentCommandError);
-
-    public virtual GameScriptCommand? GetCurrentCommand() => throw new InvalidOperationException(CurrentCommandError);
-
-    public virtual void SetCurrentCommand(GameScriptCommand? command) => throw new InvalidOperationException(CurrentCommandError);
-
-    public virtual void FinishCurrentCommand() => throw new InvalidOperationException(CurrentCommandError);
-
-    public virtual bool IsThread() => false;
-
     public virtual string GetCommandSummary() => "GameScriptCommand::";
 
     public virtual void RemoveAsset(string name)
@@ -118,9 +96,6 @@ public abstract class GameScriptCommand
             Begin();
         }
     }
-
-    /// <summary>Begins a run the way the runner does for a popped command: no thread.</summary>
-    internal void BeginOnMainPath() => ProcessBegin(null);
 
     public bool ProcessUpdates(float deltaTime)
     {
@@ -158,8 +133,6 @@ public abstract class GameScriptCommand
             KeyManager.Instance?.ProcessFireList();
         }
     }
-
-    public bool ReadyForNewCommand() => IsThreadable() && !HasCurrentCommand();
 
     public bool WasInterrupted() => bInterrupted;
 
@@ -204,5 +177,5 @@ public abstract class GameScriptCommand
         return name.StartsWith('$') ? name[1..] : name;
     }
 
-    private static bool RunnerIsThreading() => GameScriptManager.Instance?.CurrentGSC?.IsThreadable() == true;
+    private static bool RunnerIsThreading() => GameScriptManager.Instance?.IsThreading() == true;
 }

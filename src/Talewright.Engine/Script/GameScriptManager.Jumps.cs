@@ -8,10 +8,13 @@ public sealed partial class GameScriptManager
 {
     private const string NotAThreadManager = "Cannot absorb threads. The CurrentGSC is *not* a ThreadManager.";
 
+    /// <summary>The path that jumps and calls act on: the main path of a running group, else the runner's own.</summary>
+    private CommandPath JumpPath => RunningThreadManager()?.Path ?? MainPath;
+
     public void Jump(string bookmarkName)
     {
-        var manager = RunningThreadManager();
-        var script = manager?.GetCurrentScript() ?? CurrentScript;
+        var path = JumpPath;
+        var script = path.Script;
         var bookmark = script?.GetBookmark(bookmarkName);
         if (script is null || bookmark is null)
         {
@@ -19,9 +22,7 @@ public sealed partial class GameScriptManager
             return;
         }
 
-        SetMainPathCommand(manager, bookmark);
-        script.MoveTo(bookmark, false);
-        bFinishingCurrentCommand = false;
+        path.MoveTo(script, bookmark, resume: false);
     }
 
     public void Jump(string filename, string bookmarkName) => Script(filename, bookmarkName, false);
@@ -39,9 +40,8 @@ public sealed partial class GameScriptManager
             return;
         }
 
-        var manager = RunningThreadManager();
-        var mainScript = manager?.GetCurrentScript() ?? CurrentScript;
-        var target = filename == "currentscript" ? mainScript : ScriptMap.GetValueOrDefault(filename);
+        var path = JumpPath;
+        var target = filename == "currentscript" ? path.Script : ScriptMap.GetValueOrDefault(filename);
         if (target is null)
         {
             Log.Error("Cannot find script:" + filename + " from current Script::" + CurrentScript?.ScriptName);
@@ -57,30 +57,17 @@ public sealed partial class GameScriptManager
 
         if (addToStack)
         {
-            PushReturnPoint(manager);
-        }
-
-        if (manager is null)
-        {
-            CurrentScript = target;
-        }
-        else
-        {
-            manager.SetCurrentScript(target);
+            PushReturnPoint(path);
         }
 
         if (useBookmark)
         {
-            var bookmark = target.GetBookmark(bookmarkName)!;
-            SetMainPathCommand(manager, bookmark);
-            target.MoveTo(bookmark, false);
+            path.MoveTo(target, target.GetBookmark(bookmarkName)!, resume: false);
         }
         else
         {
-            EnterAtFirstCommand(manager, target);
+            EnterAtFirstCommand(path, target);
         }
-
-        bFinishingCurrentCommand = false;
     }
 
     public void QueueScript(string filename, string bookmarkName)
@@ -120,6 +107,7 @@ public sealed partial class GameScriptManager
         }
     }
 
+    /// <summary>A return point leads into a group while a group runs: the running one takes its threads.</summary>
     public void AbsorbThreadManager(ThreadManagerGSC newManager)
     {
         Log.Trace(LogLevel.Error, "GameScriptManager->AbsorbThreadManager()");
@@ -130,7 +118,7 @@ public sealed partial class GameScriptManager
         }
 
         manager.AbsorbThreads(newManager);
-        var script = manager.GetCurrentScript();
+        var script = manager.CurrentScript;
         var closing = script?.Pop();
         if (closing is HoldThreadGSC)
         {
@@ -142,15 +130,14 @@ public sealed partial class GameScriptManager
             Log.Error("Did not expect this!");
         }
 
-        var next = script?.Pop();
-        if (next is null)
+        if (script?.Pop() is not { } next)
         {
             Log.Error("Did not expect this!");
             return;
         }
 
         next.ProcessBegin(null);
-        manager.SetCurrentCommand(next);
+        manager.Path.Place(next);
     }
 
     private static bool HasBookmark(GameScriptReader script, string bookmarkName) =>
@@ -158,67 +145,74 @@ public sealed partial class GameScriptManager
             ? script.LookupCommand(script.FirstCommandLineNumber) is not null
             : script.Bookmarks.ContainsKey(bookmarkName);
 
-    private void SetMainPathCommand(ThreadManagerGSC? manager, GameScriptCommand command)
+    /// <summary>A script without commands runs out at once, as any script that runs out.</summary>
+    private void EnterAtFirstCommand(CommandPath path, GameScriptReader target)
     {
-        if (manager is null)
+        path.Script = target;
+        var first = target.Begin();
+        if (first is not null)
         {
-            CurrentGSC = command;
+            // Only the runner's own path takes snapshots; a group's main path reveals.
+            path.Begin(first, takeSnapshot: path == MainPath);
+        }
+        else if (path == MainPath)
+        {
+            ReturnOrRunOut();
         }
         else
         {
-            manager.SetCurrentCommand(command);
+            path.Place(null);
         }
-    }
-
-    private void EnterAtFirstCommand(ThreadManagerGSC? manager, GameScriptReader target)
-    {
-        var first = target.Begin();
-        if (first is null)
-        {
-            // A script without commands runs out at once.
-            if (manager is null)
-            {
-                RunOutOfScript();
-            }
-            else
-            {
-                manager.SetCurrentCommand(null);
-            }
-
-            return;
-        }
-
-        SetMainPathCommand(manager, first);
-        RevealAndSnapshot(first, takeSnapshot: manager is null);
-        first.ProcessBegin(null);
     }
 
     /// <summary>
-    /// Records where a call returns to. Only the runner's own interrupted command is resumed on
-    /// return; a holding group that makes a call from a thread is resumed too, not begun again.
+    /// Records where a call returns to. On a group's main path that is the line after its
+    /// command. On the runner's own path it is the command the runner last made current in the
+    /// script: the line after a command that makes the call as it finishes; the command itself
+    /// when the call comes from elsewhere, resumed on return when a key interrupted it or when
+    /// it is the group whose thread made the call.
     /// </summary>
-    private void PushReturnPoint(ThreadManagerGSC? manager)
+    private void PushReturnPoint(CommandPath path)
     {
-        if (manager is not null)
-        {
-            var script = manager.GetCurrentScript();
-            var next = script?.Pop();
-            if (script is not null && next is not null)
-            {
-                GameScriptStack.Add(new GameScriptStackEntry(script, next, false));
-            }
-
-            return;
-        }
-
-        var command = CurrentScript?.GetCurrentCommand();
-        if (CurrentScript is null || command is null)
+        if (path.Script is not { } script)
         {
             return;
         }
 
-        var isRunningCommand = command == CurrentGSC;
-        var resume = isRunningCommand && (command.bInterrupted || command is ThreadManagerGSC { bBegun: true });
-        GameScriptStack.Add(new GameScriptStackEntry(CurrentScript, command, resume));
+        var onMainPath = path == MainPath;
+        var finishing = path.IsFinishing && path.Command?.bInterrupted == false;
+        var returnTo = onMainPath && !finishing ? script.GetCurrentCommand() : script.Pop();
+        if (returnTo is null)
+        {
+            return;
+        }
+
+        var resume = onMainPath && returnTo == CurrentGSC && (returnTo.bInterrupted || returnTo is ThreadManagerGSC { bBegun: true });
+        GameScriptStack.Add(new GameScriptStackEntry(script, returnTo, resume));
+    }
+
+    /// <summary>A return point taken inside a running group: a save point that only reveals.</summary>
+    private void ReturnInsideGroup(ThreadManagerGSC group, GameScriptStackEntry entry)
+    {
+        var command = entry.Command;
+        if (command is not (ThreadManagerGSC { bHold: false } or BeginThreadGSC or HoldThreadGSC))
+        {
+            group.Path.MoveTo(entry.Reader, command, entry.WasInterrupted, takeSnapshot: false);
+            return;
+        }
+
+        // A group there joins the running one; a closing line there cannot be run on its own.
+        group.Path.Script = entry.Reader;
+        group.Path.Place(command);
+        entry.Reader.MovePast(command);
+        CommandPath.EnterSavePoint(command, takeSnapshot: false);
+        if (command is ThreadManagerGSC returned)
+        {
+            AbsorbThreadManager(returned);
+        }
+        else
+        {
+            Log.Error("This should never happen!?");
+        }
     }
 }

@@ -4,222 +4,197 @@ using Talewright.Engine.Script.Threads;
 
 namespace Talewright.Engine.Script;
 
-/// <summary>The per-frame loop: one pass updates the current command and picks the next.</summary>
+/// <summary>
+/// The per-frame loop: one pass steps the main path, or drives the group that runs it, and
+/// picks the command that follows.
+/// </summary>
 public sealed partial class GameScriptManager
 {
     /// <summary>Runs one pass; false when the frame is over.</summary>
     private bool RunPass()
     {
-        var current = CurrentGSC!;
-        var running = current.ProcessUpdates(DeltaTime);
-        var idle = current.IsThreadable() && !current.HasCurrentCommand();
-        if (running && !idle)
+        if (RunningThreadManager() is { } group)
         {
+            return RunGroupPass(group);
+        }
+
+        var current = CurrentGSC!;
+        switch (MainPath.Step(DeltaTime))
+        {
+            case StepOutcome.Running:
+                return false;
+            case StepOutcome.Interrupted:
+                // The binding that interrupted it went nowhere: the command carries on.
+                current.Resume();
+                return false;
+            case StepOutcome.Moved:
+                return true;
+            default:
+                return !bHalted && GoOnAfter(current);
+        }
+    }
+
+    /// <summary>
+    /// A group that does not hold runs its threads and its main path. The runner hands that
+    /// path a command when it has none, and takes the path back when the threads are done.
+    /// The threads are updated on every pass, so again whenever a command is handed over.
+    /// </summary>
+    private bool RunGroupPass(ThreadManagerGSC group)
+    {
+        var running = group.ProcessUpdates(DeltaTime);
+        if (!group.IsThreadable())
+        {
+            // Made to hold during this update: from here on it runs like any command.
+            if (running)
+            {
+                return false;
+            }
+
+            group.DoFinish();
+            return !bHalted && GoOnAfter(group);
+        }
+
+        if (!running)
+        {
+            return TakeBackMainPath(group);
+        }
+
+        return group.CurrentGSC is null && !bHalted && SupplyGroupCommand(group);
+    }
+
+    /// <summary>The group's main path needs a command: its script's next line, a return point or the next script.</summary>
+    private bool SupplyGroupCommand(ThreadManagerGSC group)
+    {
+        var next = group.CurrentScript?.Pop();
+        if (next is not null)
+        {
+            group.Path.MoveTo(group.CurrentScript!, next, resume: false);
+            return true;
+        }
+
+        if (GameScriptStack.Count > 0)
+        {
+            ReturnInsideGroup(group, PopEntry());
+            return true;
+        }
+
+        var nextScript = group.CurrentScript?.NextScript;
+        if (nextScript is null)
+        {
+            HaltRunOut(group.CurrentScript);
             return false;
         }
 
-        GameScriptCommand? next;
-        var handedToManager = running;
-        var alreadyStarted = false;
-        if (running)
+        group.Path.Script = nextScript;
+        var first = nextScript.Begin();
+        if (first is null)
         {
-            bFinishingCurrentCommand = true;
-            next = current.bInterrupted ? null : current.GetCurrentScript()?.Pop();
-        }
-        else if (current.IsThreadable() && !idle)
-        {
-            TakeBackMainPath(current);
-            return true;
-        }
-        else if (current.IsThreadable())
-        {
-            bFinishingCurrentCommand = true;
-            var script = current.GetCurrentScript();
-            var command = current.GetCurrentCommand();
-            current.FinishCurrentCommand();
-            current.DoFinish();
-            CurrentScript = script;
-            CurrentGSC = command;
-            next = PopUnlessInterrupted();
+            group.Path.Place(null);
         }
         else
         {
-            bFinishingCurrentCommand = true;
-            next = PopUnlessInterrupted();
-            current.DoFinish();
-            if (current is ThreadManagerGSC manager && CurrentGSC == manager)
-            {
-                (next, alreadyStarted) = AfterHoldingManager(manager, next);
-            }
-
-            if (bFinishingCurrentCommand && current.bInterrupted && CurrentGSC == current)
-            {
-                // The binding that interrupted it went nowhere: the command carries on.
-                bFinishingCurrentCommand = false;
-                current.Resume();
-                return false;
-            }
-        }
-
-        if (bHalted)
-        {
-            return false;
-        }
-
-        if (!bFinishingCurrentCommand)
-        {
-            return true;
-        }
-
-        bFinishingCurrentCommand = false;
-        if (next is null)
-        {
-            return handedToManager ? ManagerRunsOut((ThreadManagerGSC)current) : ReturnOrRunOut();
-        }
-
-        if (handedToManager)
-        {
-            current.SetCurrentCommand(next);
-            current.GetCurrentScript()!.MoveTo(next, false);
-        }
-        else if (!alreadyStarted)
-        {
-            CurrentGSC = next;
-            RevealAndSnapshot(next, takeSnapshot: true);
-            next.ProcessBegin(null);
+            group.Path.Start(first);
         }
 
         return true;
     }
 
-    private GameScriptCommand? PopUnlessInterrupted() =>
-        CurrentScript?.GetCurrentCommand()?.bInterrupted == true ? null : CurrentScript?.Pop();
-
-    /// <summary>A non-holding group whose threads are done hands its main-path command back.</summary>
-    private void TakeBackMainPath(GameScriptCommand manager)
+    /// <summary>
+    /// The group's threads are done: the runner goes on with the group's main path, its running
+    /// command continuing without being begun again, or, without one, with the line that follows.
+    /// </summary>
+    private bool TakeBackMainPath(ThreadManagerGSC group)
     {
-        var script = manager.GetCurrentScript();
-        var command = manager.GetCurrentCommand();
-        manager.DoFinish();
-        CurrentScript = script;
-        CurrentGSC = command;
-        if (script?.UseInSaveGames == true)
+        group.DoFinish();
+        MainPath.Script = group.CurrentScript;
+        MainPath.Place(group.CurrentGSC);
+        if (CurrentGSC is null)
+        {
+            return !bHalted && BeginOrRunOut(CurrentScript?.Pop());
+        }
+
+        if (CurrentScript?.UseInSaveGames == true)
         {
             SnapshotManager.Instance?.TakeSnapshot();
         }
+
+        return true;
     }
 
-    private (GameScriptCommand? Next, bool AlreadyStarted) AfterHoldingManager(ThreadManagerGSC manager, GameScriptCommand? next)
+    /// <summary>After a main-path command finished: a held group's continuation, else the next line.</summary>
+    private bool GoOnAfter(GameScriptCommand finished)
     {
-        if (manager.StartHolding)
+        var next = CurrentScript?.Pop();
+        if (finished is not ThreadManagerGSC group || CurrentGSC != group)
+        {
+            return BeginOrRunOut(next);
+        }
+
+        if (group.StartHolding)
         {
             if (next is null)
             {
                 Log.Error("This ThreadManager was always holding. It does not seem to have a next command though!");
             }
 
-            return (next, false);
+            return BeginOrRunOut(next);
         }
 
-        if (manager.IsHolding())
-        {
-            var continuation = manager.GetLastCommandCompleted_NextCommand();
-            var reader = manager.GetLastCommandCompleted_Reader();
-            if (continuation is null || reader is null)
-            {
-                // Nothing was recorded to go on with: the stack or the next script takes over.
-                return (null, false);
-            }
-
-            CurrentScript = reader;
-            CurrentGSC = continuation;
-            reader.MoveTo(continuation, false);
-            return (continuation, true);
-        }
-
-        if (next is null)
-        {
-            Log.Error("This ThreadManager as never holding. It should continue after the last command that it ran internally (The ThreadManager's CurrentGSC) but it has not acquired this automatically!");
-        }
-
-        return (next, false);
-    }
-
-    /// <summary>The main path of a running group has no command: the stack or the next script supplies one.</summary>
-    private bool ManagerRunsOut(ThreadManagerGSC manager)
-    {
-        if (GameScriptStack.Count > 0)
-        {
-            var entry = PopEntry();
-            manager.SetCurrentScript(entry.Reader);
-            manager.SetCurrentCommand(entry.Command);
-            entry.Reader.MoveToThreadManager(entry.Command, entry.WasInterrupted);
-            return true;
-        }
-
-        var script = manager.GetCurrentScript();
-        var nextScript = manager.GetNextScript();
-        if (nextScript is null)
-        {
-            HaltRunOut(script);
-            return false;
-        }
-
-        manager.SetCurrentScript(nextScript);
-        var first = nextScript.Begin();
-        manager.SetCurrentCommand(first);
-        first?.ProcessBegin(null);
-        return true;
-    }
-
-    /// <summary>The main path ran out: return to the top of the stack, else go on with the next script.</summary>
-    private bool ReturnOrRunOut()
-    {
-        if (GameScriptStack.Count > 0)
-        {
-            var entry = PopEntry();
-            CurrentScript = entry.Reader;
-            CurrentGSC = entry.Command;
-            entry.Reader.MoveTo(entry.Command, entry.WasInterrupted);
-            return true;
-        }
-
-        return RunOutOfScript();
-    }
-
-    /// <summary>
-    /// Goes on with the next script of the current one; scripts without commands run out at
-    /// once. With no next script the story halts.
-    /// </summary>
-    private bool RunOutOfScript()
-    {
-        var visited = new HashSet<GameScriptReader>();
-        while (CurrentScript?.NextScript is { } nextScript && visited.Add(nextScript))
-        {
-            CurrentScript = nextScript;
-            var first = nextScript.Begin();
-            if (first is not null)
-            {
-                CurrentGSC = first;
-                first.ProcessBegin(null);
-                return true;
-            }
-        }
-
-        if (GameScriptStack.Count > 0)
+        // Made to hold on its main path: the story goes on where the group stopped it.
+        if (group.LastCommandCompleted_Next is not { } continuation || group.LastCommandCompleted_Reader is not { } script)
         {
             return ReturnOrRunOut();
         }
 
-        HaltRunOut(CurrentScript);
-        return false;
+        MainPath.MoveTo(script, continuation, resume: false);
+        return true;
+    }
+
+    private bool BeginOrRunOut(GameScriptCommand? next)
+    {
+        if (next is null)
+        {
+            return ReturnOrRunOut();
+        }
+
+        MainPath.Begin(next, takeSnapshot: true);
+        return true;
+    }
+
+    /// <summary>
+    /// The main path ran out: it returns to the top of the call stack, else goes on with the
+    /// next script; a script without commands runs out at once in the same way. With no next
+    /// script the story halts.
+    /// </summary>
+    private bool ReturnOrRunOut()
+    {
+        var visited = new HashSet<GameScriptReader>();
+        while (GameScriptStack.Count == 0)
+        {
+            if (CurrentScript?.NextScript is not { } nextScript || !visited.Add(nextScript))
+            {
+                HaltRunOut(CurrentScript);
+                return false;
+            }
+
+            MainPath.Script = nextScript;
+            if (nextScript.Begin() is { } first)
+            {
+                MainPath.Start(first);
+                return true;
+            }
+        }
+
+        var entry = PopEntry();
+        MainPath.MoveTo(entry.Reader, entry.Command, entry.WasInterrupted);
+        return true;
     }
 
     private void HaltRunOut(GameScriptReader? script)
     {
         Log.Error("Run out of script! Script::" + script?.ScriptName + " has no next script!");
         Log.RequestDebugBreak();
-        CurrentGSC = null;
+        MainPath.Place(null);
         bHalted = true;
     }
 

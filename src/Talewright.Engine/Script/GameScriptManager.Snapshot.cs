@@ -50,9 +50,9 @@ public sealed partial class GameScriptManager
         }
 
         Backlog = new List<BacklogEntry>(snapshot.Backlog);
-        CurrentScript = ScriptMap[snapshot.ScriptName];
-        CurrentGSC = CurrentScript.JumpToLineNumber(snapshot.LineNumber)!;
-        CurrentGSC.ProcessBegin(null);
+        var script = ScriptMap[snapshot.ScriptName];
+        MainPath.Script = script;
+        MainPath.Start(script.JumpToLineNumber(snapshot.LineNumber)!);
         restoredInFrame = Time.FrameCount;
     }
 

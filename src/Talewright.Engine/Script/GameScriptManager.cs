@@ -32,13 +32,17 @@ public sealed partial class GameScriptManager : Component
 
     public GameScriptReader? StartingScript { get; set; }
 
-    public GameScriptReader? CurrentScript { get; private set; }
+    /// <summary>The main path: while a group that does not hold runs, its command is that group.</summary>
+    public CommandPath MainPath { get; } = new();
 
-    public GameScriptCommand? CurrentGSC { get; private set; }
+    public GameScriptReader? CurrentScript => MainPath.Script;
+
+    public GameScriptCommand? CurrentGSC => MainPath.Command;
+
+    /// <summary>The command running on the main path: a running group's own, else the current one.</summary>
+    public GameScriptCommand? MainPathCommand => RunningThreadManager() is { } group ? group.CurrentGSC : CurrentGSC;
 
     public List<GameScriptStackEntry> GameScriptStack { get; } = new();
-
-    public bool bFinishingCurrentCommand { get; private set; }
 
     public Dictionary<string, GameScriptReader> ScriptMap { get; private set; } = new();
 
@@ -63,7 +67,7 @@ public sealed partial class GameScriptManager : Component
         Instance = this;
         bHalted = false;
         ScriptMap = PopulateScriptMap();
-        CurrentScript = StartingScript;
+        MainPath.Script = StartingScript;
         StartCoroutine(AndBegin());
     }
 
@@ -102,9 +106,9 @@ public sealed partial class GameScriptManager : Component
 
     public GameScriptReader? GetCurrentScript() => CurrentScript;
 
-    public bool IsThreading() => CurrentGSC?.IsThreadable() == true;
+    public bool IsThreading() => RunningThreadManager() is not null;
 
-    public string GetCurrentCommandScriptName() => MainPathCommand()?.ScriptName ?? "";
+    public string GetCurrentCommandScriptName() => MainPathCommand?.ScriptName ?? "";
 
     public float AutoDelayTime() => 2.0f;
 
@@ -148,7 +152,7 @@ public sealed partial class GameScriptManager : Component
 
     public void ButtonExecutes(string buttonType, string parameter1, string parameter2)
     {
-        var command = MainPathCommand();
+        var command = MainPathCommand;
         if (command is IButtonCommand receiver && command.CommandType is CommandKind.ButtonBegin or CommandKind.ButtonHold)
         {
             receiver.ExecuteButtonCommand(buttonType, parameter1, parameter2);
@@ -211,12 +215,11 @@ public sealed partial class GameScriptManager : Component
         var first = CurrentScript?.Begin();
         if (first is null)
         {
-            RunOutOfScript();
+            ReturnOrRunOut();
             yield break;
         }
 
-        CurrentGSC = first;
-        first.ProcessBegin(null);
+        MainPath.Start(first);
     }
 
     private void HandleFixedKeys()
@@ -237,22 +240,6 @@ public sealed partial class GameScriptManager : Component
         }
     }
 
-    /// <summary>The command running on the main path: a running thread manager's own, else the current one.</summary>
-    private GameScriptCommand? MainPathCommand() => IsThreading() ? CurrentGSC!.GetCurrentCommand() : CurrentGSC;
-
-    private ThreadManagerGSC? RunningThreadManager() => IsThreading() ? CurrentGSC as ThreadManagerGSC : null;
-
-    private static void RevealAndSnapshot(GameScriptCommand command, bool takeSnapshot)
-    {
-        if (!command.MakeAllCGsVisible())
-        {
-            return;
-        }
-
-        CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
-        if (takeSnapshot && command.Reader.UseInSaveGames)
-        {
-            SnapshotManager.Instance?.TakeSnapshot();
-        }
-    }
+    /// <summary>The group that runs the main path beside its threads now, if any.</summary>
+    private ThreadManagerGSC? RunningThreadManager() => CurrentGSC is ThreadManagerGSC { bHold: false } group ? group : null;
 }

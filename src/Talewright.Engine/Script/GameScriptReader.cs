@@ -1,8 +1,6 @@
-using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Script.Commands;
 using Talewright.Engine.Script.Threads;
-using Talewright.Engine.Stage;
 
 namespace Talewright.Engine.Script;
 
@@ -131,54 +129,11 @@ public sealed class GameScriptReader : Component
     /// </summary>
     public GameScriptCommand? GetCurrentCommand() => mostRecentCommand;
 
-    public void MoveTo(GameScriptCommand command, bool resumeInterruption)
+    /// <summary>Moves the cursor past a command that is made current from elsewhere (a jump's target, a return point).</summary>
+    public void MovePast(GameScriptCommand command)
     {
         CommandLineNumber = command.NextCommandLineNumber;
         mostRecentCommand = command;
-        if (command.MakeAllCGsVisible())
-        {
-            CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
-            if (command.Reader.UseInSaveGames)
-            {
-                SnapshotManager.Instance?.TakeSnapshot();
-            }
-        }
-
-        if (resumeInterruption)
-        {
-            command.Resume();
-        }
-        else
-        {
-            command.ProcessBegin(null);
-        }
-    }
-
-    public void MoveToThreadManager(GameScriptCommand command, bool resumeInterruption)
-    {
-        CommandLineNumber = command.NextCommandLineNumber;
-        mostRecentCommand = command;
-        if (command.MakeAllCGsVisible())
-        {
-            CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
-        }
-
-        if (command.IsThreadable())
-        {
-            GameScriptManager.Instance?.AbsorbThreadManager((ThreadManagerGSC)command);
-        }
-        else if (command is BeginThreadGSC or HoldThreadGSC)
-        {
-            Log.Error("This should never happen!?");
-        }
-        else if (resumeInterruption)
-        {
-            command.Resume();
-        }
-        else
-        {
-            command.ProcessBegin(null);
-        }
     }
 
     internal void RegisterBookmark(BookmarkGSC bookmark)

@@ -50,6 +50,20 @@ public class ScriptRunnerTests
         Assert.Empty(story.Runner.GameScriptStack);
     }
 
+    [Theory]
+    [InlineData("script empty", "main", 2)]
+    [InlineData("jump empty x", "after", 1)]
+    public void A_script_without_commands_runs_out_at_once_to_the_waiting_call_before_its_next_script(string entry, string script, int line)
+    {
+        using var story = Play(
+            new ScriptSource("main", Lines(entry, "hold")),
+            new ScriptSource("empty", Lines("// only comments", ""), Next: "after"),
+            new ScriptSource("after", "hold"));
+        story.Step(2);
+        Assert.Equal((script, line), (story.CurrentScriptName, story.CurrentLine));
+        Assert.Empty(story.Runner.GameScriptStack);
+    }
+
     [Fact]
     public void Running_out_of_script_logs_once_and_halts()
     {

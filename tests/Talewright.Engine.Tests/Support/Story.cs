@@ -42,7 +42,7 @@ public sealed class Story : IDisposable
     public GameScriptManager Runner => GameScriptManager.Instance!;
 
     /// <summary>The line of the command running on the main path, or -1.</summary>
-    public int CurrentLine => (Runner.IsThreading() ? Runner.CurrentGSC!.GetCurrentCommand() : Runner.CurrentGSC)?.LineNumber ?? -1;
+    public int CurrentLine => Runner.MainPathCommand?.LineNumber ?? -1;
 
     public string CurrentScriptName => Runner.CurrentScript?.ScriptName ?? "";
 
@@ -53,6 +53,9 @@ public sealed class Story : IDisposable
     /// <summary>A story whose assets are the "assets" folder under <paramref name="gameRoot"/>.</summary>
     public static Story PlayWithAssets(string text, string gameRoot, Preload? preload = null) =>
         new(new[] { new ScriptSource("main", text) }, null, new AssetIndex(gameRoot), preload);
+
+    /// <summary>Scripts whose assets are the "assets" folder under <paramref name="gameRoot"/>.</summary>
+    public static Story PlayWithAssets(string gameRoot, params ScriptSource[] scripts) => new(scripts, null, new AssetIndex(gameRoot));
 
     public static Story Play(IEnumerable<InputEvent> events, params ScriptSource[] scripts) => new(scripts, events);
 

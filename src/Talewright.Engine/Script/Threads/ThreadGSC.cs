@@ -1,5 +1,3 @@
-using Talewright.Engine.Persistence;
-using Talewright.Engine.Stage;
 using Talewright.Engine.Variables;
 
 namespace Talewright.Engine.Script.Threads;
@@ -7,6 +5,13 @@ namespace Talewright.Engine.Script.Threads;
 /// <summary>One thread of a group: its body runs one command step per update.</summary>
 public sealed class ThreadGSC : GameScriptCommand
 {
+    private readonly CommandPath body;
+
+    public ThreadGSC()
+    {
+        body = new CommandPath(this);
+    }
+
     public string ThreadName { get; init; } = "";
 
     public List<GameScriptCommand> Commands { get; } = new();
@@ -18,8 +23,6 @@ public sealed class ThreadGSC : GameScriptCommand
     public int ThreadIndex { get; set; }
 
     public VariableState? LocalVariableState { get; set; }
-
-    public override bool IsThread() => true;
 
     public override bool MakeAllCGsVisible() => false;
 
@@ -62,34 +65,19 @@ public sealed class ThreadGSC : GameScriptCommand
             return;
         }
 
-        var first = Commands[0];
-        if (first.MakeAllCGsVisible())
-        {
-            CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
-            if (first.Reader.UseInSaveGames)
-            {
-                SnapshotManager.Instance?.TakeSnapshot();
-            }
-        }
-
-        first.ProcessBegin(this);
+        // The thread's start is a save point of the story; its later commands only reveal.
+        body.Begin(Commands[0], takeSnapshot: true);
     }
 
+    /// <summary>One step of the body: a command that is done is followed by the next one, begun but not yet updated.</summary>
     protected override bool DoUpdate(float deltaTime)
     {
-        if (!bFinishedAllCommands && !Commands[ThreadIndex].ProcessUpdates(deltaTime))
+        if (!bFinishedAllCommands && body.Step(deltaTime) != StepOutcome.Running)
         {
-            Commands[ThreadIndex].DoFinish();
             ThreadIndex++;
             if (ThreadIndex < Commands.Count)
             {
-                var next = Commands[ThreadIndex];
-                if (next.MakeAllCGsVisible())
-                {
-                    CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
-                }
-
-                next.ProcessBegin(this);
+                body.Begin(Commands[ThreadIndex], takeSnapshot: false);
             }
             else
             {

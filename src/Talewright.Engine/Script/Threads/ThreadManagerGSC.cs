@@ -1,5 +1,4 @@
 using Talewright.Engine.Platform;
-using Talewright.Engine.Stage;
 
 namespace Talewright.Engine.Script.Threads;
 
@@ -9,16 +8,21 @@ namespace Talewright.Engine.Script.Threads;
 /// </summary>
 public sealed class ThreadManagerGSC : GameScriptCommand
 {
-    private GameScriptCommand? currentCommand;
-    private int mainPathMoves;
+    public ThreadManagerGSC()
+    {
+        Path = new CommandPath(this);
+    }
 
     public List<ThreadGSC> Threads { get; } = new();
 
     public List<ThreadGSC> WorkingThreads { get; private set; } = new();
 
-    public GameScriptCommand? CurrentGSC => currentCommand;
+    /// <summary>The main path that a group which does not hold runs beside its threads.</summary>
+    public CommandPath Path { get; }
 
-    public GameScriptReader? CurrentScript { get; private set; }
+    public GameScriptCommand? CurrentGSC => Path.Command;
+
+    public GameScriptReader? CurrentScript => Path.Script;
 
     public bool bHold { get; private set; }
 
@@ -34,38 +38,10 @@ public sealed class ThreadManagerGSC : GameScriptCommand
 
     public void SetHolding() => bHold = true;
 
-    public void StopHolding() => bHold = false;
-
     public bool IsHolding() => bHold;
 
-    public override bool IsThreadable() => !bHold;
-
-    public override bool HasCurrentCommand() => currentCommand is not null;
-
-    public override GameScriptReader? GetCurrentScript() => CurrentScript;
-
-    public override void SetCurrentScript(GameScriptReader? reader) => CurrentScript = reader;
-
-    public override GameScriptReader? GetNextScript() => CurrentScript?.NextScript;
-
-    public override GameScriptCommand? GetCurrentCommand() => currentCommand;
-
-    public override void SetCurrentCommand(GameScriptCommand? command)
-    {
-        if (command?.IsThreadable() == true)
-        {
-            Log.Error("This should never happen!");
-        }
-
-        currentCommand = command;
-        mainPathMoves++;
-    }
-
-    public override void FinishCurrentCommand() => currentCommand?.DoFinish();
-
-    public GameScriptReader? GetLastCommandCompleted_Reader() => LastCommandCompleted_Reader;
-
-    public GameScriptCommand? GetLastCommandCompleted_NextCommand() => LastCommandCompleted_Next;
+    /// <summary>Whether the group runs the main path itself: while it does not hold.</summary>
+    public bool IsThreadable() => !bHold;
 
     public void AbsorbThreads(ThreadManagerGSC other)
     {
@@ -79,9 +55,9 @@ public sealed class ThreadManagerGSC : GameScriptCommand
 
     public override void DebugMe()
     {
-        if (currentCommand is not null)
+        if (CurrentGSC is { } command)
         {
-            Log.Warning("ThreadManager->Current GSC::" + CurrentScript?.ScriptName + "::" + currentCommand.LineNumber);
+            Log.Warning("ThreadManager->Current GSC::" + CurrentScript?.ScriptName + "::" + command.LineNumber);
         }
 
         for (var i = 0; i < WorkingThreads.Count; i++)
@@ -93,10 +69,10 @@ public sealed class ThreadManagerGSC : GameScriptCommand
 
     protected override void Begin()
     {
-        currentCommand = null;
+        Path.Place(null);
+        Path.Script = GameScriptManager.Instance?.GetCurrentScript();
         LastCommandCompleted_Next = null;
         LastCommandCompleted_Reader = null;
-        CurrentScript = GameScriptManager.Instance?.GetCurrentScript();
         StartTime = Time.CurrentTime;
         bHold = StartHolding;
         WorkingThreads = new List<ThreadGSC>(Threads);
@@ -110,7 +86,7 @@ public sealed class ThreadManagerGSC : GameScriptCommand
     {
         var deltaTime = GameScriptManager.Instance?.DeltaTime ?? ignored;
         var result = UpdateThreads(deltaTime);
-        return bHold || currentCommand is null ? result : RunMainPath(deltaTime, result);
+        return bHold || CurrentGSC is null ? result : RunMainPath(deltaTime, result);
     }
 
     protected override void Finish()
@@ -142,49 +118,37 @@ public sealed class ThreadManagerGSC : GameScriptCommand
         return result;
     }
 
+    /// <summary>
+    /// Steps the main path until a command needs more time. A command begun here is a save point
+    /// that only reveals: the runner's own path takes the snapshots.
+    /// </summary>
     private bool RunMainPath(float deltaTime, bool result)
     {
-        while (currentCommand is not null)
+        while (CurrentGSC is not null)
         {
-            if (currentCommand.ProcessUpdates(deltaTime))
+            var outcome = Path.Step(deltaTime);
+            if (outcome == StepOutcome.Running)
             {
                 return result;
             }
 
-            var holdingNow = bHold;
-            var movesBefore = mainPathMoves;
-            currentCommand.DoFinish();
-            if (mainPathMoves != movesBefore)
+            if (outcome == StepOutcome.Moved)
             {
-                // The finishing command jumped or called: its target is already begun.
                 continue;
             }
 
             var next = CurrentScript?.Pop();
-            if (holdingNow || bHold)
+            if (bHold || next is null)
             {
-                RecordContinuation(next);
+                // Made to hold on its main path, or the path ran out: the runner goes on from here.
+                StopMainPath(next);
                 return result;
-            }
-
-            currentCommand = next;
-            if (next is null)
-            {
-                return result;
-            }
-
-            if (next.MakeAllCGsVisible())
-            {
-                CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
             }
 
             if (next is ThreadManagerGSC group)
             {
-                AbsorbThreads(group);
-                currentCommand = CurrentScript?.Pop();
-                if (currentCommand is null)
+                if (!AbsorbOnMainPath(group))
                 {
-                    Log.Error("Cannot find ThreadBegin/ThreadHold!");
                     return true;
                 }
 
@@ -192,10 +156,38 @@ public sealed class ThreadManagerGSC : GameScriptCommand
                 continue;
             }
 
-            next.ProcessBegin(null);
+            Path.Begin(next, takeSnapshot: false);
         }
 
         return result;
+    }
+
+    private void StopMainPath(GameScriptCommand? next)
+    {
+        if (bHold)
+        {
+            RecordContinuation(next);
+        }
+
+        Path.Place(null);
+    }
+
+    /// <summary>
+    /// Another group on the main path joins this one: its threads start at once, and its closing
+    /// line is run next without being begun, so a "threadhold" there makes this group hold.
+    /// </summary>
+    private bool AbsorbOnMainPath(ThreadManagerGSC group)
+    {
+        AbsorbThreads(group);
+        var closing = CurrentScript?.Pop();
+        Path.Place(closing);
+        if (closing is null)
+        {
+            Log.Error("Cannot find ThreadBegin/ThreadHold!");
+            return false;
+        }
+
+        return true;
     }
 
     private void RecordContinuation(GameScriptCommand? next)
@@ -207,7 +199,5 @@ public sealed class ThreadManagerGSC : GameScriptCommand
             LastCommandCompleted_Next = runner.PopCommandFromStack(out var reader);
             LastCommandCompleted_Reader = reader;
         }
-
-        currentCommand = null;
     }
 }
