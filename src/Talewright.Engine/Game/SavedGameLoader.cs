@@ -4,6 +4,7 @@ using Talewright.Engine.Platform;
 namespace Talewright.Engine.Game;
 
 /// <summary>Loads a save into a story scene as soon as its runner has begun, as a quick load would.</summary>
+[Needs(typeof(SnapshotManager))]
 public sealed class SavedGameLoader : Component
 {
     public int Page { get; init; }
@@ -15,6 +16,6 @@ public sealed class SavedGameLoader : Component
     private IEnumerator<CoroutineWait?> LoadAfterTheRunnerBegins()
     {
         yield return null;
-        SnapshotManager.Instance?.LoadGame(Page, Slot);
+        SnapshotManager.Instance!.LoadGame(Page, Slot);
     }
 }

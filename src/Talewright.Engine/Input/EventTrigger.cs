@@ -13,5 +13,5 @@ public sealed class EventTrigger(string eventType, string scriptName, string boo
     public string BookmarkName { get; set => ChangeCounter.Set(ref field, value); } = bookmarkName;
 
     /// <summary>An event always calls, so the story returns to where it was.</summary>
-    public void Fire() => GameScriptManager.Instance?.Script(ScriptName, BookmarkName, true);
+    public void Fire() => GameScriptManager.Instance!.Script(ScriptName, BookmarkName, true);
 }

@@ -12,13 +12,13 @@ public sealed class KeyCodeKeyManagerTrigger(KeyCode code) : KeyManagerTrigger
 
     public override bool WasTriggered()
     {
-        var gestures = TouchInputManager.Instance;
+        var gestures = TouchInputManager.Instance!;
         return Code switch
         {
-            KeyCode.Space => gestures?.SwipeDown == true,
-            KeyCode.A => gestures?.SwipeRight == true,
-            KeyCode.L => gestures?.SwipeLeft == true,
-            KeyCode.Z => gestures?.Hold == true,
+            KeyCode.Space => gestures.SwipeDown,
+            KeyCode.A => gestures.SwipeRight,
+            KeyCode.L => gestures.SwipeLeft,
+            KeyCode.Z => gestures.Hold,
             _ => InputState.GetKeyUp(Code),
         };
     }

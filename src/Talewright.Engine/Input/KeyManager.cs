@@ -1,4 +1,5 @@
 using Talewright.Engine.Platform;
+using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Input;
 
@@ -7,6 +8,7 @@ namespace Talewright.Engine.Input;
 /// it only queues what fired; an interruptible command hands the queue to
 /// <see cref="ProcessFireList"/>, which makes the jumps and calls.
 /// </summary>
+[Needs(typeof(GameScriptManager), typeof(TouchInputManager))]
 public sealed partial class KeyManager : Component
 {
     public const string PopupEvent = "popup";

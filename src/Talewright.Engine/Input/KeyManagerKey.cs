@@ -23,16 +23,11 @@ public sealed class KeyManagerKey(int key, string scriptName, string bookmarkNam
     /// </summary>
     public void Fire()
     {
-        var runner = GameScriptManager.Instance;
-        if (runner is null)
-        {
-            return;
-        }
-
+        var runner = GameScriptManager.Instance!;
         var push = runner.GetCurrentCommandScriptName() != ScriptName;
         runner.Script(ScriptName, BookmarkName, push);
     }
 
     /// <summary>Records the location as a return point, reached when the running script runs out.</summary>
-    public void Queue() => GameScriptManager.Instance?.QueueScript(ScriptName, BookmarkName);
+    public void Queue() => GameScriptManager.Instance!.QueueScript(ScriptName, BookmarkName);
 }

@@ -10,12 +10,12 @@ public sealed class MouseButtonKeyManagerTrigger(int buttonIndex) : KeyManagerTr
 
     public override bool WasTriggered()
     {
-        var gestures = TouchInputManager.Instance;
+        var gestures = TouchInputManager.Instance!;
         return ButtonIndex switch
         {
-            0 => gestures?.Tap == true,
-            1 or 11 => gestures?.SwipeDown == true,
-            21 => gestures?.SwipeUp == true,
+            0 => gestures.Tap,
+            1 or 11 => gestures.SwipeDown,
+            21 => gestures.SwipeUp,
             _ => false,
         };
     }
