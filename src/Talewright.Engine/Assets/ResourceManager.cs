@@ -41,8 +41,10 @@ public sealed class ResourceManager : Component
         }
     }
 
+    /// <summary>The scene is over: what only it used is let go, so the next scene holds its own pictures and sounds alone.</summary>
     public override void OnDestroy()
     {
+        Assets?.ReleaseUnused();
         if (rmInstance == this)
         {
             rmInstance = null;

@@ -162,5 +162,7 @@ public abstract class Host : IAppBackend
         next.Adopt(survivors, scene);
         next.CheckNeeds();
         Scene = next;
+        // A scene change is the pause in which the pictures of the scene before are given back.
+        GC.Collect();
     }
 }
