@@ -19,6 +19,19 @@ public sealed partial class CanvasManager
 
     public IReadOnlyList<UIButton> NewlyCreatedButtonList => elements.PendingOf<UIButton>(RemoveType.Button);
 
+    public ElementMap<UILabel> LabelMap { get; private set; } = null!;
+
+    public IReadOnlyList<UILabel> NewlyCreatedLabelList => elements.PendingOf<UILabel>(RemoveType.Label);
+
+    public IReadOnlyList<UITrackbar> TrackbarList => trackbars.List;
+
+    /// <summary>The popup panel; the scene's popup builds it and hands it over, inactive.</summary>
+    public SceneObject? PopupObj { get; set; }
+
+    public UiText? PopupCaption { get; set; }
+
+    public Action<bool>? PopupDone { get; private set; }
+
     /// <summary>Replaces any button of that name; a button created invisible waits for the next save point.</summary>
     public UIButton AddButton(ButtonDescription Description, bool CreateInvisible)
     {
@@ -57,27 +70,6 @@ public sealed partial class CanvasManager
     public void RestoreTemporarilyDisabledButtons() => ForEachButton(button => button.RestoreTempDisabled());
 
     public void UpdateDynamicImages() => ForEachButton(button => button.UpdateImage());
-
-    private void ForEachButton(Action<UIButton> act)
-    {
-        foreach (var button in ButtonMap.Values)
-        {
-            act(button);
-        }
-    }
-
-    public ElementMap<UILabel> LabelMap { get; private set; } = null!;
-
-    public IReadOnlyList<UILabel> NewlyCreatedLabelList => elements.PendingOf<UILabel>(RemoveType.Label);
-
-    public IReadOnlyList<UITrackbar> TrackbarList => trackbars.List;
-
-    /// <summary>The popup panel; the scene's popup builds it and hands it over, inactive.</summary>
-    public SceneObject? PopupObj { get; set; }
-
-    public UiText? PopupCaption { get; set; }
-
-    public Action<bool>? PopupDone { get; private set; }
 
     public UILabel AddLabel(string LabelName, int X, int Y, int R, int G, int B, int A, string Caption, bool CreateInvisible) =>
         AddLabel(LabelName, X, Y, R, G, B, A, Caption, DefaultLabelLayer, CreateInvisible);
@@ -149,4 +141,12 @@ public sealed partial class CanvasManager
     public void PopupYesButtonClicked() => PopupDone?.Invoke(true);
 
     public void PopupNoButtonClicked() => PopupDone?.Invoke(false);
+
+    private void ForEachButton(Action<UIButton> act)
+    {
+        foreach (var button in ButtonMap.Values)
+        {
+            act(button);
+        }
+    }
 }
