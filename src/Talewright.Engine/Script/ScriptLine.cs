@@ -33,35 +33,42 @@ public readonly struct ScriptLine
     /// <summary>The keyword at 0 and at most <paramref name="parameterCount"/> parameters after it.</summary>
     public static string[] Split(string text, int parameterCount)
     {
-        var pieces = new List<string>(parameterCount + 1);
-        var rest = text;
-        while (rest.Length > 0)
+        // Found as ranges of the line first, so that each piece is copied once and the rest of the line never.
+        var ranges = parameterCount < 64 ? stackalloc Range[parameterCount + 1] : new Range[parameterCount + 1];
+        var count = 0;
+        var position = 0;
+        while (position < text.Length)
         {
-            if (pieces.Count == parameterCount)
+            if (count == parameterCount)
             {
-                pieces.Add(rest);
+                ranges[count++] = position..;
                 break;
             }
 
-            var end = rest[0] == '"' ? rest.IndexOf('"', 1) : rest[0] == ' ' ? -1 : rest.IndexOf(' ');
+            var quoted = text[position] == '"';
+            var end = quoted ? text.IndexOf('"', position + 1) : text[position] == ' ' ? -1 : text.IndexOf(' ', position);
             if (end < 0)
             {
-                pieces.Add(rest);
+                ranges[count++] = position..;
                 break;
             }
 
-            var quoted = rest[0] == '"';
-            pieces.Add(quoted ? rest[..(end + 1)] : rest[..end]);
-            var next = quoted ? end + 2 : end + 1;
-            rest = next <= rest.Length ? rest[next..] : "";
+            ranges[count++] = quoted ? position..(end + 1) : position..end;
+            position = Math.Min(quoted ? end + 2 : end + 1, text.Length);
         }
 
-        if (pieces.Count == 0)
+        if (count == 0)
         {
-            pieces.Add("");
+            return [""];
         }
 
-        return pieces.ToArray();
+        var pieces = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            pieces[i] = text[ranges[i]];
+        }
+
+        return pieces;
     }
 
     /// <summary>A present parameter that is empty or one space is the empty string, not the default.</summary>
