@@ -110,6 +110,7 @@ public abstract class Host : IAppBackend
     /// <summary>The frame just drawn, for thumbnails; a host without a screen hands a plain one.</summary>
     protected virtual FramePixels CaptureFrame() => FramePixels.Solid(CanvasWidth, CanvasHeight, Color.Black);
 
+    /// <summary>The host's own work of the phase, with the components of the phase after it (audio and end of frame: before it).</summary>
     private void RunPhase(FramePhase phase, Scene scene)
     {
         switch (phase)
@@ -120,18 +121,22 @@ public abstract class Host : IAppBackend
                 PointerDispatcher.Update(scene);
                 InputState.DeliverTouches();
                 scene.BeginFrame();
+                scene.Update(phase);
                 break;
             case FramePhase.Tweens:
                 Tweens.Update(Time.DeltaTime);
+                scene.Update(phase);
                 break;
             case FramePhase.Coroutines:
                 scene.Coroutines.Update(Time.DeltaTime);
+                scene.Update(phase);
                 break;
             case FramePhase.Audio:
                 scene.Update(phase);
                 UpdateAudio();
                 break;
             case FramePhase.EndOfFrame:
+                scene.Update(phase);
                 scene.DestroyPending();
                 break;
             default:
