@@ -18,7 +18,6 @@ public sealed class GameChecker
     private readonly List<Problem> problems = [];
     private readonly List<JumpTarget> targets = [];
     private readonly Dictionary<string, List<Bookmark>> bookmarks = new(StringComparer.Ordinal);
-    private readonly ListLogSink parseLog = new();
 
     private GameChecker(GameFolder game, Func<string, bool> systemHasFont)
     {
@@ -31,9 +30,6 @@ public sealed class GameChecker
     public static IReadOnlyList<Problem> Check(GameFolder game, Func<string, bool> systemHasFont)
     {
         var checker = new GameChecker(game, systemHasFont);
-        // What the commands log while they read their lines is the check's, not the console's.
-        Log.ClearSinks();
-        Log.AddSink(checker.parseLog);
         checker.CheckFonts();
         foreach (var script in game.Manifest.Scripts)
         {
@@ -41,7 +37,6 @@ public sealed class GameChecker
         }
 
         checker.CheckTargets();
-        Log.RemoveSink(checker.parseLog);
         return checker.InFileOrder();
     }
 
@@ -113,20 +108,12 @@ public sealed class GameChecker
         return line;
     }
 
-    /// <summary>What the command itself reports while it reads its line (a key number that is no number, a bookmark with spaces).</summary>
-    private List<Problem> ParseMessages(CheckedLine line, Keyword keyword)
+    /// <summary>What the command itself reports as it reads its line (a key number that is no number, a bookmark with spaces).</summary>
+    private static IEnumerable<Problem> ParseMessages(CheckedLine line, Keyword keyword)
     {
-        parseLog.Clear();
-        keyword.Create(line.Text);
-        if (parseLog.Entries.Count == 0)
-        {
-            return [];
-        }
-
-        return parseLog.Entries
-            .Where(entry => entry.Level != LogLevel.Info)
-            .Select(entry => line.Problem(entry.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, entry.Message))
-            .ToList();
+        var found = new List<ScriptProblem>();
+        keyword.Create(line.Text, line.Number, found);
+        return found.Select(problem => line.Problem(problem.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, problem.Message));
     }
 
     private IEnumerable<Problem> AssetProblems(CheckedLine line)

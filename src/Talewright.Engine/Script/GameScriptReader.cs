@@ -5,8 +5,9 @@ using Talewright.Engine.Script.Threads;
 namespace Talewright.Engine.Script;
 
 /// <summary>
-/// One script: parses its text once when created, then serves as a cursor over the
-/// numbered command list of its main path. The scene object's name is the script's name.
+/// One script: has its text parsed once when created (<see cref="ScriptParser"/>), then
+/// serves as the cursor over the numbered command list of its main path. The scene object's
+/// name is the script's name.
 /// </summary>
 public sealed class GameScriptReader : Component
 {
@@ -30,7 +31,7 @@ public sealed class GameScriptReader : Component
 
     public Dictionary<int, GameScriptCommand> CommandList { get; private set; } = new();
 
-    public Dictionary<string, BookmarkGSC> Bookmarks { get; } = new(StringComparer.OrdinalIgnoreCase);
+    public Dictionary<string, BookmarkGSC> Bookmarks { get; private set; } = new(StringComparer.OrdinalIgnoreCase);
 
     public int FirstCommandLineNumber { get; private set; } = -1;
 
@@ -41,48 +42,17 @@ public sealed class GameScriptReader : Component
 
     public override void Awake() => ReadScript();
 
-    public void ReadScript() => new ScriptParser(this).Parse(MobileGameScript ?? GameScript);
-
-    public static GameScriptCommand? ParseCommand(string line)
+    /// <summary>Parses the text once; what the parser found wrong is logged at its file and line.</summary>
+    public void ReadScript()
     {
-        if (line.StartsWith("//", StringComparison.Ordinal))
+        var parsed = ScriptParser.Parse(ScriptName, MobileGameScript ?? GameScript, this);
+        CommandList = parsed.CommandList;
+        Bookmarks = parsed.Bookmarks;
+        FirstCommandLineNumber = parsed.FirstCommandLineNumber;
+        foreach (var problem in parsed.Problems)
         {
-            return null;
+            problem.Log(FileName);
         }
-
-        var keyword = ScriptLine.KeywordOf(line);
-        if (keyword.Length == 0)
-        {
-            return null;
-        }
-
-        if (KeywordTable.TryGet(keyword, out var found))
-        {
-            return found.Create(line);
-        }
-
-        Log.Warning("Unknown command:" + keyword + ".");
-        return null;
-    }
-
-    public void AddToCommandList(GameScriptCommand command)
-    {
-        if (CommandList.Count == 0)
-        {
-            FirstCommandLineNumber = command.LineNumber;
-        }
-
-        if (command is ThreadManagerGSC && CommandList.TryGetValue(command.LineNumber, out var existing))
-        {
-            if (!ReferenceEquals(existing, command))
-            {
-                Log.Error("Adding a ThreadManager which is NOT in the CommandList but the LineNumber *is*!::" + command.LineNumber);
-            }
-
-            return;
-        }
-
-        CommandList[command.LineNumber] = command;
     }
 
     public GameScriptCommand? LookupCommand(int lineNumber) => CommandList.GetValueOrDefault(lineNumber);
@@ -135,14 +105,4 @@ public sealed class GameScriptReader : Component
         CommandLineNumber = command.NextCommandLineNumber;
         mostRecentCommand = command;
     }
-
-    internal void RegisterBookmark(BookmarkGSC bookmark)
-    {
-        if (!Bookmarks.TryAdd(bookmark.BookmarkName, bookmark))
-        {
-            Log.Warning("Duplicate bookmark in gamescript:" + ScriptName + "::" + bookmark.BookmarkName);
-        }
-    }
-
-    internal void ResetCommandList() => CommandList = new Dictionary<int, GameScriptCommand>();
 }

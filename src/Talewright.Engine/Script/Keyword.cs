@@ -3,5 +3,7 @@ namespace Talewright.Engine.Script;
 /// <summary>A keyword of the language: how many parameters its line has and how it becomes a command.</summary>
 public sealed record Keyword(int ParameterCount, Func<ScriptLine, GameScriptCommand> Parse)
 {
-    public GameScriptCommand Create(string text) => Parse(new ScriptLine(text, ParameterCount));
+    /// <summary>The command of a line; what the parse function finds wrong goes to <paramref name="problems"/>.</summary>
+    public GameScriptCommand Create(string text, int number = 0, List<ScriptProblem>? problems = null) =>
+        Parse(new ScriptLine(text, ParameterCount, number, problems));
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Talewright.Engine.Platform;
 
 namespace Talewright.Engine.Script;
 
@@ -11,15 +12,22 @@ namespace Talewright.Engine.Script;
 public readonly struct ScriptLine
 {
     private readonly string[] pieces;
+    private readonly List<ScriptProblem>? problems;
 
-    public ScriptLine(string text, int parameterCount)
+    /// <param name="problems">Where the line's problems go; none to drop them.</param>
+    public ScriptLine(string text, int parameterCount, int number = 0, List<ScriptProblem>? problems = null)
     {
         Text = text;
+        Number = number;
+        this.problems = problems;
         pieces = parameterCount == 0 ? Array.Empty<string>() : Split(text, parameterCount);
     }
 
     /// <summary>The raw line, its line end included.</summary>
     public string Text { get; }
+
+    /// <summary>The line's number in its script, from 1.</summary>
+    public int Number { get; }
 
     /// <summary>The keyword: the text before the first space, without its line end.</summary>
     public string Keyword => KeywordOf(Text);
@@ -96,6 +104,12 @@ public readonly struct ScriptLine
 
     /// <summary>True exactly for a capital "Y".</summary>
     public bool Bool(int index) => Piece(index) == "Y";
+
+    /// <summary>Reports something wrong with the line that the command reading it still plays through.</summary>
+    public void Warn(string message) => problems?.Add(new ScriptProblem(Number, LogLevel.Warning, message));
+
+    /// <summary>Reports a line that cannot do what it says.</summary>
+    public void Fail(string message) => problems?.Add(new ScriptProblem(Number, LogLevel.Error, message));
 
     /// <summary>Removes trailing line feeds, then trailing carriage returns.</summary>
     internal static string TrimLineEnd(string text) => text.TrimEnd('\n').TrimEnd('\r');

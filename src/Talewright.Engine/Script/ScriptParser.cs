@@ -5,35 +5,67 @@ using Talewright.Engine.Script.Threads;
 namespace Talewright.Engine.Script;
 
 /// <summary>
-/// The walk over a script's lines: links the commands into the main path, applies the
-/// neighbour rules, registers bookmarks and folds thread blocks into thread managers.
+/// The walk over a script's lines: turns each line into its command, links the commands
+/// into the main path, applies the neighbour rules, registers bookmarks and folds thread
+/// blocks into thread managers. It logs nothing: what it finds wrong comes back with the
+/// line numbers in <see cref="ParsedScript.Problems"/>.
 /// </summary>
-internal sealed class ScriptParser
+public sealed class ScriptParser
 {
-    private readonly GameScriptReader reader;
+    private readonly string scriptName;
+    private readonly GameScriptReader? reader;
+    private readonly ParsedScript result = new();
     private GameScriptCommand? previous;
     private bool skipNextLink;
     private ThreadManagerGSC? group;
     private ThreadGSC? openThread;
 
-    public ScriptParser(GameScriptReader reader)
+    private ScriptParser(string scriptName, GameScriptReader? reader)
     {
+        this.scriptName = scriptName;
         this.reader = reader;
     }
 
-    public void Parse(string text)
+    /// <param name="reader">The reader whose commands these become; none when the script is only read, as the checker does.</param>
+    public static ParsedScript Parse(string scriptName, string text, GameScriptReader? reader = null)
     {
-        reader.ResetCommandList();
+        var parser = new ScriptParser(scriptName, reader);
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            using var place = Log.At(reader.FileName + ":" + (i + 1));
-            var command = GameScriptReader.ParseCommand(lines[i]);
-            if (command is not null)
+            if (ParseCommand(lines[i], i + 1, parser.result.Problems) is { } command)
             {
-                Add(command, i + 1);
+                parser.Add(command, i + 1);
             }
         }
+
+        return parser.result;
+    }
+
+    /// <summary>
+    /// The command of one line: none for a comment, a blank or indented line, and an unknown
+    /// keyword (a problem). What the command's parse function finds wrong goes to <paramref name="problems"/>.
+    /// </summary>
+    public static GameScriptCommand? ParseCommand(string text, int number = 0, List<ScriptProblem>? problems = null)
+    {
+        if (text.StartsWith("//", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var keyword = ScriptLine.KeywordOf(text);
+        if (keyword.Length == 0)
+        {
+            return null;
+        }
+
+        if (KeywordTable.TryGet(keyword, out var found))
+        {
+            return found.Create(text, number, problems);
+        }
+
+        problems?.Add(new ScriptProblem(number, LogLevel.Warning, "Unknown command:" + keyword + "."));
+        return null;
     }
 
     private void Add(GameScriptCommand command, int lineNumber)
@@ -50,14 +82,14 @@ internal sealed class ScriptParser
         }
 
         command.LineNumber = lineNumber;
-        command.ScriptName = reader.ScriptName;
-        command.Reader = reader;
+        command.ScriptName = scriptName;
+        command.Reader = reader!;
         previous = command;
         skipNextLink = false;
 
         if (command is BookmarkGSC bookmark)
         {
-            reader.RegisterBookmark(bookmark);
+            result.RegisterBookmark(bookmark, scriptName);
         }
 
         Group(command);
@@ -83,7 +115,7 @@ internal sealed class ScriptParser
     {
         if (command is not ThreadGSC thread)
         {
-            reader.AddToCommandList(command);
+            result.AddToCommandList(command);
             return;
         }
 
@@ -91,8 +123,8 @@ internal sealed class ScriptParser
         {
             LineNumber = thread.LineNumber,
             PreviousCommandLineNumber = thread.PreviousCommandLineNumber,
-            ScriptName = reader.ScriptName,
-            Reader = reader,
+            ScriptName = scriptName,
+            Reader = reader!,
         };
         thread.LineNumber = -1;
         thread.PreviousCommandLineNumber = -1;
@@ -132,28 +164,28 @@ internal sealed class ScriptParser
 
     private void CloseGroup(GameScriptCommand closing, ThreadManagerGSC manager)
     {
-        reader.AddToCommandList(manager);
+        result.AddToCommandList(manager);
         manager.StartHolding = closing is HoldThreadGSC;
         manager.NextCommandLineNumber = closing.LineNumber;
         closing.PreviousCommandLineNumber = manager.LineNumber;
-        var before = reader.LookupCommand(manager.PreviousCommandLineNumber);
+        var before = result.LookupCommand(manager.PreviousCommandLineNumber);
         if (before is not null)
         {
             before.NextCommandLineNumber = manager.LineNumber;
         }
 
-        reader.AddToCommandList(closing);
+        result.AddToCommandList(closing);
         group = null;
     }
 
     /// <summary>A command written between thread blocks runs before the group starts.</summary>
     private void RunBeforeGroup(GameScriptCommand command, ThreadManagerGSC manager)
     {
-        reader.AddToCommandList(command);
+        result.AddToCommandList(command);
         command.PreviousCommandLineNumber = manager.PreviousCommandLineNumber;
         command.NextCommandLineNumber = manager.LineNumber;
         manager.PreviousCommandLineNumber = command.LineNumber;
-        var before = reader.LookupCommand(command.PreviousCommandLineNumber);
+        var before = result.LookupCommand(command.PreviousCommandLineNumber);
         if (before is not null)
         {
             before.NextCommandLineNumber = command.LineNumber;

@@ -13,7 +13,7 @@ public sealed class SoundCommandTests
     [InlineData("bgm song.ogg", "", "", "song.ogg")]
     public void A_bgm_line_reads_its_times_and_file(string line, string name, string file, string times)
     {
-        var command = Assert.IsType<BGMGSC>(GameScriptReader.ParseCommand(line));
+        var command = Assert.IsType<BGMGSC>(ScriptParser.ParseCommand(line));
         Assert.Equal((name, file, times), (command.Name, command.Filename, command.NumLoops));
     }
 
@@ -28,7 +28,7 @@ public sealed class SoundCommandTests
     [InlineData("voice", "", "", "", true, true)]
     public void An_sfx_or_voice_line_reads_its_name_file_and_times(string line, string name, string file, string times, bool isVoice, bool remove)
     {
-        var command = Assert.IsType<SFXGSC>(GameScriptReader.ParseCommand(line));
+        var command = Assert.IsType<SFXGSC>(ScriptParser.ParseCommand(line));
         Assert.Equal((name, file, times, isVoice, remove), (command.Name, command.Filename, command.NumLoops, command.IsVoice, command.bRemove));
     }
 

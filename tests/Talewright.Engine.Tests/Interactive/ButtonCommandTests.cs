@@ -29,7 +29,7 @@ public sealed class ButtonCommandTests : IDisposable
     [InlineData("button b 1 2 3 4 jump s m i r c rs cs and more", "s", "m", "i", "r", "c", "rs", "cs and more")]
     public void The_type_decides_where_the_images_and_sounds_are_written(string line, string p1, string p2, string image, string rollover, string clicked, string rolloverSound, string clickedSound)
     {
-        var command = Assert.IsType<ButtonGSC>(GameScriptReader.ParseCommand(line));
+        var command = Assert.IsType<ButtonGSC>(ScriptParser.ParseCommand(line));
 
         Assert.Equal((1, 2, 3, 4), (command.XCoord, command.YCoord, command.Width, command.Height));
         Assert.Equal((p1, p2), (command.TypeParameter1, command.TypeParameter2));
@@ -41,10 +41,10 @@ public sealed class ButtonCommandTests : IDisposable
     [Fact]
     public void Systembutton_and_the_clear_keywords_build_their_commands()
     {
-        Assert.True(Assert.IsType<ButtonGSC>(GameScriptReader.ParseCommand("systembutton b 1 2 3 4 quit i")).System);
-        Assert.False(Assert.IsType<ButtonClearGSC>(GameScriptReader.ParseCommand("buttonclear")).bClearSystemButtons);
-        Assert.True(Assert.IsType<ButtonClearGSC>(GameScriptReader.ParseCommand("systembuttonclear")).bClearSystemButtons);
-        var missing = Assert.IsType<ButtonGSC>(GameScriptReader.ParseCommand("button b"));
+        Assert.True(Assert.IsType<ButtonGSC>(ScriptParser.ParseCommand("systembutton b 1 2 3 4 quit i")).System);
+        Assert.False(Assert.IsType<ButtonClearGSC>(ScriptParser.ParseCommand("buttonclear")).bClearSystemButtons);
+        Assert.True(Assert.IsType<ButtonClearGSC>(ScriptParser.ParseCommand("systembuttonclear")).bClearSystemButtons);
+        var missing = Assert.IsType<ButtonGSC>(ScriptParser.ParseCommand("button b"));
         Assert.Equal((-999, -999, 0, 0), (missing.XCoord, missing.YCoord, missing.Width, missing.Height));
     }
 

@@ -1,3 +1,4 @@
+using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
 using Talewright.Engine.Script.Commands;
 using Talewright.Engine.Script.Threads;
@@ -54,6 +55,28 @@ public class ScriptReaderTests
         using var story = Play(Lines("Text Hello", "cg a", "  jump nowhere", "\tnull", "   ", "// a comment", "frobnicate now"));
         Assert.Equal(new[] { "Unknown command:Text.", "Unknown command:cg.", "Unknown command:\tnull.", "Unknown command:frobnicate." }, story.Messages.Take(4));
         Assert.Empty(story.Runner.ScriptMap["main"].CommandList);
+    }
+
+    [Fact]
+    public void The_parser_returns_its_problems_with_their_lines_and_logs_nothing()
+    {
+        var sink = new ListLogSink();
+        Log.ClearSinks();
+        Log.AddSink(sink);
+        var parsed = ScriptParser.Parse("main", Lines("bookmark a", "frobnicate", "bookmark A", "tempdisablekey x", "bookmark  b "));
+        Log.ClearSinks();
+
+        Assert.Empty(sink.Entries);
+        Assert.Equal(
+            new[]
+            {
+                new ScriptProblem(2, LogLevel.Warning, "Unknown command:frobnicate."),
+                new ScriptProblem(3, LogLevel.Warning, "Duplicate bookmark in gamescript:main::A"),
+                new ScriptProblem(4, LogLevel.Error, "tempdisablekey needs an integer key number:x"),
+                new ScriptProblem(5, LogLevel.Warning, "Corrected bookmark from \" b \" to \"b\""),
+            },
+            parsed.Problems);
+        Assert.Equal(new[] { 1, 3, 4, 5 }, parsed.CommandList.Keys);
     }
 
     [Fact]

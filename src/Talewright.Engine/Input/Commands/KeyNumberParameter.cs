@@ -20,7 +20,7 @@ internal static class KeyNumberParameter
             return create(key);
         }
 
-        Log.Error(line.Keyword + " needs an integer key number:" + text);
+        line.Fail(line.Keyword + " needs an integer key number:" + text);
         return new NullGSC();
     }
 }

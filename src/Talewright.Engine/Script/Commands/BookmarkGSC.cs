@@ -14,7 +14,7 @@ public sealed class BookmarkGSC : InstantCommand
         var trimmed = name.Trim();
         if (trimmed != name)
         {
-            Log.Warning("Corrected bookmark from \"" + name + "\" to \"" + trimmed + "\"");
+            line.Warn("Corrected bookmark from \"" + name + "\" to \"" + trimmed + "\"");
         }
 
         return new BookmarkGSC { BookmarkName = trimmed };

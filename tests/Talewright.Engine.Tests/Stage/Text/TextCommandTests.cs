@@ -40,7 +40,7 @@ public class TextCommandTests
     [InlineData("textboxskin frame.png", CommandKind.TextBoxSkin)]
     [InlineData("textboxhide 2", CommandKind.TextBoxHide)]
     public void Every_text_keyword_builds_its_command(string line, CommandKind kind) =>
-        Assert.Equal(kind, GameScriptReader.ParseCommand(line)!.CommandType);
+        Assert.Equal(kind, ScriptParser.ParseCommand(line)!.CommandType);
 
     [Theory]
     [InlineData("text Hello there", "Hello there")]
@@ -50,15 +50,15 @@ public class TextCommandTests
     [InlineData("textconnect  world", "  world")]
     [InlineData("textconnect   world", "   world")]
     public void Dialogue_is_the_rest_of_the_line_and_connected_text_keeps_its_spaces(string line, string dialogue) =>
-        Assert.Equal(dialogue, ((TypedTextCommand)GameScriptReader.ParseCommand(line)!).Dialogue);
+        Assert.Equal(dialogue, ((TypedTextCommand)ScriptParser.ParseCommand(line)!).Dialogue);
 
     [Fact]
     public void Parameters_are_read_with_missing_numbers_as_zero()
     {
-        var colour = (TextColorGSC)GameScriptReader.ParseCommand("textcolor 255 0 0")!;
-        var shadow = (TextShadowColorGSC)GameScriptReader.ParseCommand("textshadowcolor 0 0 0")!;
-        var area = (TextAreaGSC)GameScriptReader.ParseCommand("textarea 10 20 x")!;
-        var hide = (TextBoxHideGSC)GameScriptReader.ParseCommand("textboxhide 3")!;
+        var colour = (TextColorGSC)ScriptParser.ParseCommand("textcolor 255 0 0")!;
+        var shadow = (TextShadowColorGSC)ScriptParser.ParseCommand("textshadowcolor 0 0 0")!;
+        var area = (TextAreaGSC)ScriptParser.ParseCommand("textarea 10 20 x")!;
+        var hide = (TextBoxHideGSC)ScriptParser.ParseCommand("textboxhide 3")!;
         Assert.Equal((255, 0, 0, 0), (colour.Red, colour.Green, colour.Blue, colour.Alpha));
         Assert.Equal(new Color(0, 0, 0, 0), shadow.ShadowColor);
         Assert.Equal((10, 20, 0, 0), (area.XPos, area.YPos, area.Width, area.Height));
