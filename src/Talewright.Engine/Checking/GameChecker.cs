@@ -16,7 +16,7 @@ public sealed class GameChecker
     private readonly Func<string, bool> systemHasFont;
     private readonly AssetIndex assets;
     private readonly List<Problem> problems = [];
-    private readonly List<JumpTarget> targets = [];
+    private readonly List<TargetReference> targets = [];
     private readonly Dictionary<string, List<Bookmark>> bookmarks = new(StringComparer.Ordinal);
 
     private GameChecker(GameFolder game, Func<string, bool> systemHasFont)
@@ -95,25 +95,22 @@ public sealed class GameChecker
         }
 
         var line = new CheckedLine(file, scriptName, number, text, found);
-        problems.AddRange(ParseMessages(line, found));
+        var parseProblems = new List<ScriptProblem>();
+        var command = found.Create(text, number, parseProblems);
+        problems.AddRange(parseProblems.Select(problem => line.Problem(problem.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, problem.Message)));
         LineRules.Check(line, problems);
         problems.AddRange(AssetProblems(line));
         problems.AddRange(FontProblems(line));
-        targets.AddRange(JumpTarget.Of(line));
+        if (command is IJumpCommand jumps)
+        {
+            targets.AddRange(jumps.JumpTargets.Where(place => !place.IsNowhere).Select(place => new TargetReference(file, number, place.ScriptIn(scriptName), place)));
+        }
         if (keyword == "bookmark")
         {
             bookmarks[scriptName].Add(new Bookmark(file, number, line[1].Trim()));
         }
 
         return line;
-    }
-
-    /// <summary>What the command itself reports as it reads its line (a key number that is no number, a bookmark with spaces).</summary>
-    private static IEnumerable<Problem> ParseMessages(CheckedLine line, Keyword keyword)
-    {
-        var found = new List<ScriptProblem>();
-        keyword.Create(line.Text, line.Number, found);
-        return found.Select(problem => line.Problem(problem.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, problem.Message));
     }
 
     private IEnumerable<Problem> AssetProblems(CheckedLine line)
@@ -180,13 +177,13 @@ public sealed class GameChecker
         var openScripts = new HashSet<string>(StringComparer.Ordinal);
         foreach (var target in targets)
         {
-            if (target.IsBuiltFromVariables)
+            if (target.Place.IsBuiltFromVariables)
             {
                 openScripts.Add(target.Script.Contains("{{", StringComparison.Ordinal) ? "*" : target.Script);
                 continue;
             }
 
-            reached.Add((target.Script, target.Bookmark.ToLowerInvariant()));
+            reached.Add((target.Script, target.Place.Bookmark.ToLowerInvariant()));
             if (Missing(target, names) is { } problem)
             {
                 problems.Add(target.Problem(ProblemLevel.Error, problem));
@@ -199,7 +196,7 @@ public sealed class GameChecker
         }
     }
 
-    private static string? Missing(JumpTarget target, Dictionary<string, HashSet<string>> names)
+    private static string? Missing(TargetReference target, Dictionary<string, HashSet<string>> names)
     {
         if (!names.TryGetValue(target.Script, out var known))
         {
@@ -208,9 +205,9 @@ public sealed class GameChecker
                 : $"no script is named \"{target.Script}\"";
         }
 
-        return target.IsFirstLine || known.Contains(target.Bookmark)
+        return target.Place.IsFirstLine || known.Contains(target.Place.Bookmark)
             ? null
-            : $"script \"{target.Script}\" has no bookmark \"{target.Bookmark}\"";
+            : $"script \"{target.Script}\" has no bookmark \"{target.Place.Bookmark}\"";
     }
 
     private void CheckBookmarks(string script, List<Bookmark> marks, HashSet<(string, string)> reached, bool reachedByVariables)

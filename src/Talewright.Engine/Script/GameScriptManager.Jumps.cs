@@ -11,6 +11,7 @@ public sealed partial class GameScriptManager
     /// <summary>The path that jumps and calls act on: the main path of a running group, else the runner's own.</summary>
     private CommandPath JumpPath => RunningThreadManager()?.Path ?? MainPath;
 
+    /// <summary>A jump within the running script; a missing bookmark is logged and the story goes on after the line.</summary>
     public void Jump(string bookmarkName)
     {
         var path = JumpPath;
@@ -35,21 +36,21 @@ public sealed partial class GameScriptManager
     /// </summary>
     public void Script(string filename, string bookmarkName, bool addToStack)
     {
-        if (filename == "none.txt")
+        var place = new JumpTarget(filename, bookmarkName);
+        if (place.IsNowhere)
         {
             return;
         }
 
         var path = JumpPath;
-        var target = filename == "currentscript" ? path.Script : ScriptMap.GetValueOrDefault(filename);
+        var target = place.IsCurrentScript ? path.Script : ScriptMap.GetValueOrDefault(filename);
         if (target is null)
         {
             Log.Error("Cannot find script:" + filename + " from current Script::" + CurrentScript?.ScriptName);
             return;
         }
 
-        var useBookmark = bookmarkName.Length >= 2;
-        if (useBookmark && !HasBookmark(target, bookmarkName))
+        if (!place.NamesNoBookmark && !target.HasBookmark(bookmarkName))
         {
             Log.Error("Cannot find bookmark:" + bookmarkName + " in script:" + target.ScriptName);
             return;
@@ -60,13 +61,13 @@ public sealed partial class GameScriptManager
             PushReturnPoint(path);
         }
 
-        if (useBookmark)
+        if (place.NamesNoBookmark)
         {
-            path.MoveTo(target, target.GetBookmark(bookmarkName)!, resume: false);
+            EnterAtFirstCommand(path, target);
         }
         else
         {
-            EnterAtFirstCommand(path, target);
+            path.MoveTo(target, target.GetBookmark(bookmarkName)!, resume: false);
         }
     }
 
@@ -139,11 +140,6 @@ public sealed partial class GameScriptManager
         next.ProcessBegin(null);
         manager.Path.Place(next);
     }
-
-    private static bool HasBookmark(GameScriptReader script, string bookmarkName) =>
-        bookmarkName == "firstline"
-            ? script.LookupCommand(script.FirstCommandLineNumber) is not null
-            : script.Bookmarks.ContainsKey(bookmarkName);
 
     /// <summary>A script without commands runs out at once, as any script that runs out.</summary>
     private void EnterAtFirstCommand(CommandPath path, GameScriptReader target)

@@ -82,9 +82,10 @@ public sealed class GameScriptReader : Component
         return Pop();
     }
 
+    /// <summary>The command a bookmark name leads to; <see cref="JumpTarget.FirstLine"/> moves the cursor past the first command.</summary>
     public GameScriptCommand? GetBookmark(string bookmarkName)
     {
-        if (bookmarkName == "firstline")
+        if (bookmarkName == JumpTarget.FirstLine)
         {
             CommandLineNumber = FirstCommandLineNumber;
             return Pop();
@@ -92,6 +93,10 @@ public sealed class GameScriptReader : Component
 
         return Bookmarks.GetValueOrDefault(bookmarkName);
     }
+
+    /// <summary>Whether <see cref="GetBookmark"/> finds the name, without moving the cursor.</summary>
+    public bool HasBookmark(string bookmarkName) =>
+        bookmarkName == JumpTarget.FirstLine ? LookupCommand(FirstCommandLineNumber) is not null : Bookmarks.ContainsKey(bookmarkName);
 
     /// <summary>
     /// The command most recently made current in this script, even when it was the last line;

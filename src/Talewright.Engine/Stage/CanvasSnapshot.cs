@@ -6,6 +6,7 @@ using Talewright.Engine.Interactive.Labels;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
+using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Stage;
 
@@ -128,7 +129,7 @@ internal static class CanvasSnapshot
         }
 
         var hasImage = !ButtonAssets.IsNone(record.ImageFilename) || !ButtonAssets.IsNone(record.RolloverImageFilename) || !ButtonAssets.IsNone(record.ClickedImageFilename);
-        return record.Parameter1 != ButtonGSC.NoScript && hasImage;
+        return !new JumpTarget(record.Parameter1, "").IsNowhere && hasImage;
     }
 
     private static void RestoreCG(CanvasManager canvas, SnapshotCG record)

@@ -68,7 +68,7 @@ public sealed class ButtonBeginGSC : InstantCommand, IButtonCommand
         switch (Command)
         {
             case "script":
-                runner?.Script(Parameter1, "firstline", true);
+                runner?.Script(Parameter1, JumpTarget.FirstLine, true);
                 break;
             case "jump":
                 Log.Trace(LogLevel.Info, "ButtonBeginGSC->Finish()::Jump::" + Parameter1 + "::" + Parameter2);

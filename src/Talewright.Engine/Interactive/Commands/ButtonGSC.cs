@@ -11,7 +11,7 @@ namespace Talewright.Engine.Interactive.Commands;
 /// "button" and "systembutton": puts a button on the button layer, created invisible and
 /// revealed with the elements around it; a system button survives "buttonclear".
 /// </summary>
-public sealed class ButtonGSC : InstantCommand
+public sealed class ButtonGSC : InstantCommand, IJumpCommand
 {
     public const int MissingCoordinate = -999;
 
@@ -23,8 +23,6 @@ public sealed class ButtonGSC : InstantCommand
 
     /// <summary>Buttons that take clicks even without any image.</summary>
     public static readonly HashSet<string> AlwaysClickableNames = new(StringComparer.Ordinal) { "room_examine", "title_ysel_button", "specialpopupinvisible" };
-
-    public const string NoScript = "none.txt";
 
     /// <summary>How many parameters follow the type before the images.</summary>
     public static int TypeParameterCount(string type) =>
@@ -57,6 +55,14 @@ public sealed class ButtonGSC : InstantCommand
     public string ClickedSFX { get; init; } = "";
 
     public bool System { get; init; }
+
+    /// <summary>A "jump" button goes to its script and bookmark, a "script" button calls its script from the top.</summary>
+    public IEnumerable<JumpTarget> JumpTargets => ButtonType switch
+    {
+        "jump" => [new JumpTarget(TypeParameter1, TypeParameter2)],
+        "script" when !new JumpTarget(TypeParameter1, "").IsNowhere => [new JumpTarget(TypeParameter1, JumpTarget.FirstLine)],
+        _ => [],
+    };
 
     public Texture? ButtonImage { get; private set; }
 
@@ -152,7 +158,7 @@ public sealed class ButtonGSC : InstantCommand
         }
 
         var hasImage = !IsNoImage(ButtonImageName) || !IsNoImage(RolloverImageName) || !IsNoImage(ClickedImageName);
-        if (parameter1 == NoScript || !hasImage)
+        if (new JumpTarget(parameter1, "").IsNowhere || !hasImage)
         {
             return false;
         }

@@ -43,7 +43,7 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
 
     public void ExecuteButtonCommand(string buttonType, string parameter1, string parameter2)
     {
-        if (buttonType == "script" && parameter1 == "none.txt")
+        if (buttonType == "script" && new JumpTarget(parameter1, "").IsNowhere)
         {
             return;
         }
@@ -73,7 +73,7 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
         switch (Command)
         {
             case "script":
-                runner?.Script(Parameter1, "firstline", true);
+                runner?.Script(Parameter1, JumpTarget.FirstLine, true);
                 break;
             case "jump":
                 runner?.Script(Parameter1, Parameter2, false);

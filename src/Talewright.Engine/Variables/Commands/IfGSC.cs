@@ -8,10 +8,8 @@ namespace Talewright.Engine.Variables.Commands;
 /// "if": compares a variable with another variable or a literal, then goes to the first
 /// target when the condition holds, else to the second one when it is given.
 /// </summary>
-public sealed class IfGSC : InstantCommand
+public sealed class IfGSC : InstantCommand, IJumpCommand
 {
-    private const string CurrentScript = "currentscript";
-
     public string VariableName1 { get; init; } = "";
 
     public string Comparator { get; init; } = "";
@@ -33,6 +31,10 @@ public sealed class IfGSC : InstantCommand
     public bool bGlobal2 { get; init; }
 
     public bool bResult { get; private set; }
+
+    /// <summary>The place when the condition holds, and the one when it does not, where given.</summary>
+    public IEnumerable<JumpTarget> JumpTargets =>
+        new[] { new JumpTarget(ScriptName1, BookmarkName1), new JumpTarget(ScriptName2, BookmarkName2) }.Where(target => target.Script.Length > 0);
 
     /// <summary>The sixth word ("else", anything) is read and ignored.</summary>
     public static GameScriptCommand Parse(ScriptLine line)
@@ -156,7 +158,7 @@ public sealed class IfGSC : InstantCommand
     /// <summary>"currentscript" stays inside a running thread; any other script is a call.</summary>
     private void GoTo(string script, string bookmark)
     {
-        if (script != CurrentScript)
+        if (!new JumpTarget(script, bookmark).IsCurrentScript)
         {
             GameScriptManager.Instance!.Script(script, bookmark);
         }

@@ -6,13 +6,15 @@ namespace Talewright.Engine.Variables.Commands;
 /// "triggervariable": makes every later "variable" line that sets the variable jump to a
 /// script and bookmark. The names are used exactly as written; empty names remove the jump.
 /// </summary>
-public sealed class TriggerVariableGSC : InstantCommand
+public sealed class TriggerVariableGSC : InstantCommand, IJumpCommand
 {
     public string VariableName { get; init; } = "";
 
     public string TargetScriptName { get; init; } = "";
 
     public string BookmarkName { get; init; } = "";
+
+    public IEnumerable<JumpTarget> JumpTargets => [new JumpTarget(TargetScriptName, BookmarkName)];
 
     public static GameScriptCommand Parse(ScriptLine line) =>
         new TriggerVariableGSC
