@@ -33,12 +33,7 @@ public class ParseBenchmark
     public int ReadAndSplitLines() => File.ReadAllText(path).Split('\n').Length;
 
     [Benchmark]
-    public int ReadAndParse()
-    {
-        var scene = new Scene("Parse");
-        var reader = scene.CreateObject("main").AddComponent(new GameScriptReader { GameScript = File.ReadAllText(path) });
-        return reader.CommandList.Count;
-    }
+    public int ReadAndParse() => ScriptParser.Parse("main", File.ReadAllText(path)).CommandList.Count;
 
     /// <summary>Ten lines of the kinds a story is made of.</summary>
     private static IEnumerable<string> Block(int i) =>

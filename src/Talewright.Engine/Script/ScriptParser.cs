@@ -30,12 +30,16 @@ public sealed class ScriptParser
     public static ParsedScript Parse(string scriptName, string text, GameScriptReader? reader = null)
     {
         var parser = new ScriptParser(scriptName, reader);
-        var lines = text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        // Line by line, so that each line's text is garbage as soon as its command is made.
+        var number = 0;
+        for (var start = 0; start <= text.Length; number++)
         {
-            if (ParseCommand(lines[i], i + 1, parser.result.Problems) is { } command)
+            var end = text.IndexOf('\n', start);
+            var line = end < 0 ? text[start..] : text[start..end];
+            start = end < 0 ? text.Length + 1 : end + 1;
+            if (ParseCommand(line, number + 1, parser.result.Problems) is { } command)
             {
-                parser.Add(command, i + 1);
+                parser.Add(command, number + 1);
             }
         }
 
