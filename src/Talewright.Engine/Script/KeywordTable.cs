@@ -130,9 +130,14 @@ public static class KeywordTable
         ["if"] = new(8, IfGSC.Parse),
     };
 
+    private static readonly Dictionary<string, Keyword>.AlternateLookup<ReadOnlySpan<char>> ByLinePart = Parsers.GetAlternateLookup<ReadOnlySpan<char>>();
+
     public static IReadOnlyCollection<string> Keywords => Parsers.Keys;
 
     public static bool TryGet(string keyword, [NotNullWhen(true)] out Keyword? found) => Parsers.TryGetValue(keyword, out found);
+
+    /// <summary>The same lookup for a keyword still inside its line: the parser copies no keyword.</summary>
+    public static bool TryGet(ReadOnlySpan<char> keyword, [NotNullWhen(true)] out Keyword? found) => ByLinePart.TryGetValue(keyword, out found);
 
     /// <summary>A keyword that takes no parameters.</summary>
     private static Keyword Bare<TCommand>()

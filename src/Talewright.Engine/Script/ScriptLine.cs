@@ -32,10 +32,13 @@ public readonly struct ScriptLine
     /// <summary>The keyword: the text before the first space, without its line end.</summary>
     public string Keyword => KeywordOf(Text);
 
-    public static string KeywordOf(string text)
+    public static string KeywordOf(string text) => KeywordSpanOf(text).ToString();
+
+    /// <summary>The keyword as a part of the line, copied nowhere.</summary>
+    public static ReadOnlySpan<char> KeywordSpanOf(string text)
     {
         var space = text.IndexOf(' ');
-        return TrimLineEnd(space < 0 ? text : text[..space]);
+        return (space < 0 ? text.AsSpan() : text.AsSpan(0, space)).TrimEnd('\n').TrimEnd('\r');
     }
 
     /// <summary>The keyword at 0 and at most <paramref name="parameterCount"/> parameters after it.</summary>

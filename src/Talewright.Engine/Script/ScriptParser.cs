@@ -57,8 +57,8 @@ public sealed class ScriptParser
             return null;
         }
 
-        var keyword = ScriptLine.KeywordOf(text);
-        if (keyword.Length == 0)
+        var keyword = ScriptLine.KeywordSpanOf(text);
+        if (keyword.IsEmpty)
         {
             return null;
         }
@@ -68,7 +68,7 @@ public sealed class ScriptParser
             return found.Create(text, number, problems);
         }
 
-        problems?.Add(new ScriptProblem(number, LogLevel.Warning, "Unknown command:" + keyword + "."));
+        problems?.Add(new ScriptProblem(number, LogLevel.Warning, "Unknown command:" + keyword.ToString() + "."));
         return null;
     }
 
