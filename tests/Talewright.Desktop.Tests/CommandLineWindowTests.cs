@@ -22,7 +22,7 @@ public class CommandLineWindowTests
     [InlineData(new[] { "run", "g", "--screenshot", "a.png" }, "--screenshot needs FRAME:FILE with a positive frame number, not \"a.png\"")]
     [InlineData(new[] { "run", "g", "--screenshot", "0:a.png" }, "--screenshot needs FRAME:FILE with a positive frame number, not \"0:a.png\"")]
     [InlineData(new[] { "run", "g", "--frames", "0" }, "--frames needs a positive whole number, not \"0\"")]
-    public void WindowOptionsThatCannotWorkAreRefused(string[] args, string message)
+    public void Window_options_that_cannot_work_are_refused(string[] args, string message)
     {
         var error = new StringWriter();
 
@@ -31,7 +31,7 @@ public class CommandLineWindowTests
     }
 
     [WindowFact]
-    public void RunWithoutHeadlessPlaysTheInputFileAndWritesEachScreenshotAtItsFrame()
+    public void Run_without_headless_plays_the_input_file_and_writes_each_screenshot_at_its_frame()
     {
         using var game = new TestGame("hold\n" + Window.DesktopHostTests.ScreenColourScript);
         var (before, after) = (game.PathOf("before.png"), game.PathOf("after.png"));
@@ -51,7 +51,7 @@ public class CommandLineWindowTests
     [InlineData("", "key Return", 0, 255, 0)]
     [InlineData("setkey 32 currentscript bound", "key Space", 0, 0, 255)]
     [InlineData("setkey 13 currentscript bound", "key Return", 0, 0, 255)]
-    public void SpaceAndEnterAdvanceUnlessTheScriptBindsThem(string binding, string keyEvent, byte r, byte g, byte b)
+    public void Space_and_enter_advance_unless_the_script_binds_them(string binding, string keyEvent, byte r, byte g, byte b)
     {
         using var game = new TestGame(string.Format(TapOrBindingScript, binding));
         var shot = game.PathOf("shot.png");
@@ -62,7 +62,7 @@ public class CommandLineWindowTests
     }
 
     [WindowFact]
-    public void AScreenshotThatCannotBeWrittenIsAFailure()
+    public void A_screenshot_that_cannot_be_written_is_a_failure()
     {
         using var game = new TestGame();
         var error = new StringWriter();

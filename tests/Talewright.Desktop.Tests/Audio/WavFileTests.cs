@@ -8,7 +8,7 @@ namespace Talewright.Desktop.Tests.Audio;
 public class WavFileTests
 {
     [Fact]
-    public void TheSamplesBecomeA16BitPcmFileThatTheEnginesOwnReaderReadsBack()
+    public void The_samples_become_a_16_bit_pcm_file_that_the_engines_own_reader_reads_back()
     {
         short[] samples = [0, 1, -1, short.MaxValue, short.MinValue, 1234];
         var clip = new AudioClip("tone", 1f, channels: 2, sampleRate: 22050, () => samples);
@@ -27,7 +27,7 @@ public class WavFileTests
     }
 
     [Fact]
-    public void AClipWithoutSamplesGivesAnEmptyDataChunk()
+    public void A_clip_without_samples_gives_an_empty_data_chunk()
     {
         var file = WavFile.Build(new AudioClip("silence", 0f, 1, 44100, () => []));
 

@@ -23,7 +23,7 @@ public class BacklogRenderingTests
     private const int TopRowHeight = 24;
 
     [WindowFact]
-    public void TheWheelOverThePanelShowsOlderLines()
+    public void The_wheel_over_the_panel_shows_older_lines()
     {
         using var game = new TestGame(Script());
         var newest = game.PathOf("newest.png");
@@ -52,7 +52,7 @@ public class BacklogRenderingTests
     }
 
     [WindowFact]
-    public void AnArrowKeyHeldDownScrollsOnAfterAMoment()
+    public void An_arrow_key_held_down_scrolls_on_after_a_moment()
     {
         using var game = new TestGame(Script());
         var offsets = new Dictionary<int, float>();

@@ -20,7 +20,7 @@ public class CanvasRendererTests
     private static readonly (byte, byte, byte) Blue = (0, 0, 255);
 
     [WindowFact]
-    public void ImagesAreDrawnWhereTheirRectanglesPlaceThemTintedTurnedAndFaded()
+    public void Images_are_drawn_where_their_rectangles_place_them_tinted_turned_and_faded()
     {
         using var game = new TestGame();
 
@@ -50,7 +50,7 @@ public class CanvasRendererTests
     }
 
     [WindowFact]
-    public void HigherSortingOrdersAreInFrontAndMasksClipTheirChildren()
+    public void Higher_sorting_orders_are_in_front_and_masks_clip_their_children()
     {
         using var game = new TestGame();
 
@@ -69,7 +69,7 @@ public class CanvasRendererTests
     }
 
     [WindowFact]
-    public void TextIsDrawnInItsRectangleWithTheFontItIsMeasuredWith()
+    public void Text_is_drawn_in_its_rectangle_with_the_font_it_is_measured_with()
     {
         using var game = new TestGame();
         TextLayout? layout = null;
@@ -89,7 +89,7 @@ public class CanvasRendererTests
 
     /// <summary>A frame's drawing may allocate once for the frame (the engine's canvas list), never per element.</summary>
     [WindowFact]
-    public void TheDrawLoopAllocatesNothingPerElement()
+    public void The_draw_loop_allocates_nothing_per_element()
     {
         using var game = new TestGame();
         var allocated = new Dictionary<int, long>();

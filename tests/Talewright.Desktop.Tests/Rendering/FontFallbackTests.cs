@@ -12,7 +12,7 @@ public class FontFallbackTests
     private const string Unassigned = "\U0010FFFD";
 
     [Fact]
-    public void CoverageReadsFontconfigRangesAndSingleCharacters()
+    public void Coverage_reads_fontconfig_ranges_and_single_characters()
     {
         var coverage = FontCoverage.Parse("20-7e a0\nac00-d7a3 3042");
 
@@ -26,7 +26,7 @@ public class FontFallbackTests
     }
 
     [WindowFact]
-    public void EachCharacterIsDrawnWithAFaceThatHasItAndOthersAsABoxWithOneWarning()
+    public void Each_character_is_drawn_with_a_face_that_has_it_and_others_as_a_box_with_one_warning()
     {
         using var game = new TestGame();
         var log = new ListLogSink();

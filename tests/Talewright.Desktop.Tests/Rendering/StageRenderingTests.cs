@@ -19,7 +19,7 @@ public class StageRenderingTests
     private static readonly (byte, byte, byte) Blue = (0, 0, 255);
 
     [WindowFact]
-    public void BackgroundsAreDrawnOverTheScreenColourTintedAndBehindTheCanvases()
+    public void Backgrounds_are_drawn_over_the_screen_colour_tinted_and_behind_the_canvases()
     {
         using var game = new TestGame();
 
@@ -44,7 +44,7 @@ public class StageRenderingTests
 
     /// <summary>The gradation darkens from left to right, so a half-way reveal leaves the picture on the left.</summary>
     [WindowFact]
-    public void TheGradationWipeShowsThePictureWhereTheGradationIsDarkerThanTheProgress()
+    public void The_gradation_wipe_shows_the_picture_where_the_gradation_is_darker_than_the_progress()
     {
         using var game = new TestGame();
         TransitionEffect? effect = null;

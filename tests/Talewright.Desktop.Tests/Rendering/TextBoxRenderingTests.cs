@@ -16,7 +16,7 @@ public class TextBoxRenderingTests
     private static readonly string[] Lines = ["안녕하세요, 반갑습니다", "こんにちは、世界の皆さん", "Здравствуйте, друзья"];
 
     [WindowFact]
-    public void WithoutASkinLightTextStandsInADarkBoxAndEachScriptIsDrawnInItsOwnLetters()
+    public void Without_a_skin_light_text_stands_in_a_dark_box_and_each_script_is_drawn_in_its_own_letters()
     {
         var script = new List<string> { "screencolor 255 255 255 255" };
         foreach (var line in Lines)

@@ -17,7 +17,7 @@ public class DesktopHostTests
     public const string ScreenColourScript = "screencolor 0 0 255 255\nhold";
 
     [WindowFact]
-    public void BarsAreBlackAndTheCanvasShowsTheScreenColour()
+    public void Bars_are_black_and_the_canvas_shows_the_screen_colour()
     {
         using var game = new TestGame(ScreenColourScript);
 
@@ -46,7 +46,7 @@ public class DesktopHostTests
     }
 
     [WindowFact]
-    public void TheWindowClosesWhenTheGameQuits()
+    public void The_window_closes_when_the_game_quits()
     {
         using var game = new TestGame();
         var options = new DesktopHostOptions { Title = "T", Frames = 600 };
@@ -64,7 +64,7 @@ public class DesktopHostTests
     }
 
     [WindowFact]
-    public void FullScreenFollowsTheAppServicesAndF11()
+    public void Full_screen_follows_the_app_services_and_f11()
     {
         using var game = new TestGame();
         var sizes = new List<(bool FullScreen, int Width, int Height)>();
@@ -97,7 +97,7 @@ public class DesktopHostTests
     }
 
     [WindowFact]
-    public void TheMouseIsThePointerInCanvasUnitsAndTheTouchOfTheGestures()
+    public void The_mouse_is_the_pointer_in_canvas_units_and_the_touch_of_the_gestures()
     {
         using var game = new TestGame();
         var touches = new List<(TouchPhase, Vector2)>();
@@ -135,7 +135,7 @@ public class DesktopHostTests
     }
 
     [WindowFact]
-    public void TheRightButtonGivesTheDownwardSwipeThatKeyTwoAnswers()
+    public void The_right_button_gives_the_downward_swipe_that_key_two_answers()
     {
         using var game = new TestGame("setkey 2 currentscript bound\nhold\nbookmark bound\n" + ScreenColourScript);
 

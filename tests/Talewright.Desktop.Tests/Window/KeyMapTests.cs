@@ -6,7 +6,7 @@ namespace Talewright.Desktop.Tests.Window;
 public class KeyMapTests
 {
     [Fact]
-    public void EveryKeyCodeWithAPcKeyHasItsOwnRaylibKey()
+    public void Every_key_code_with_a_pc_key_has_its_own_raylib_key()
     {
         var unmapped = Enum.GetValues<KeyCode>().Where(code => !KeyMap.Keys.ContainsKey(code));
 

@@ -10,7 +10,7 @@ public class LetterboxTests
     [InlineData(1920, 1080, 0, 0, 1920, 1080)]
     [InlineData(1024, 768, 0, 96, 1024, 576)] // 4:3: bars above and below, an eighth of the height each
     [InlineData(1440, 720, 80, 0, 1280, 720)] // 2:1: bars left and right
-    public void TheCanvasFillsTheWindowAtItsOwnShape(int width, int height, float x, float y, float viewportWidth, float viewportHeight)
+    public void The_canvas_fills_the_window_at_its_own_shape(int width, int height, float x, float y, float viewportWidth, float viewportHeight)
     {
         var viewport = Letterbox.Fit(width, height).Viewport;
 
@@ -19,7 +19,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void WindowPixelsAndCanvasUnitsMapBothWays()
+    public void Window_pixels_and_canvas_units_map_both_ways()
     {
         var letterbox = Letterbox.Fit(1024, 768);
 

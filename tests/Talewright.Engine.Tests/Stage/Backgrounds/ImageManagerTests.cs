@@ -16,7 +16,7 @@ public sealed class ImageManagerTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Fact]
-    public void ABackgroundIsASpriteWhoseTopLeftCornerSitsAtTheScriptPosition()
+    public void A_background_is_a_sprite_whose_top_left_corner_sits_at_the_script_position()
     {
         var sprite = stage.Add("sky", 10, 20).SpriteRenderer;
 
@@ -29,7 +29,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void NewerBackgroundsSortInFrontAndARemovedOneCountsUntilTheFrameEnds()
+    public void Newer_backgrounds_sort_in_front_and_a_removed_one_counts_until_the_frame_ends()
     {
         var orders = new[] { "a", "b", "c" }.Select(name => stage.Add(name).SpriteRenderer.SortingOrder);
         Assert.Equal(new[] { -300, -299, -298 }, orders);
@@ -41,7 +41,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void RemovingByNameOrByItemHappensOnceAndTheObjectGoesAtTheEndOfTheFrame()
+    public void Removing_by_name_or_by_item_happens_once_and_the_object_goes_at_the_end_of_the_frame()
     {
         var sky = stage.Add("sky");
         var sea = stage.Add("sea");
@@ -65,7 +65,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void RemovingAnOlderItemLeavesANewerBackgroundOfTheSameNameRegistered()
+    public void Removing_an_older_item_leaves_a_newer_background_of_the_same_name_registered()
     {
         var older = stage.Add("sky");
         var newer = stage.Add("sky");
@@ -77,7 +77,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void GroupRemovalsKeepOnlyWhatTheyAreAskedToKeep()
+    public void Group_removals_keep_only_what_they_are_asked_to_keep()
     {
         stage.Add("a");
         stage.Add("b");
@@ -98,7 +98,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void ColourAndTransparencyChangeTheSprite()
+    public void Colour_and_transparency_change_the_sprite()
     {
         var sprite = stage.Add("sky").SpriteRenderer;
         Images.BackgroundColor("sky", new Color(0.2f, 0.4f, 0.6f, 1));
@@ -118,7 +118,7 @@ public sealed class ImageManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CallsOnAMissingName))]
-    public void ANameThatIsNoBackgroundAnswersNothingAndLogsNothing(string operation, Func<ImageManager, object?> call)
+    public void A_name_that_is_no_background_answers_nothing_and_logs_nothing(string operation, Func<ImageManager, object?> call)
     {
         var sky = stage.Add("sky").SpriteRenderer;
         var answer = call(Images);
@@ -130,7 +130,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void FadeInBackgroundKeepsTheSpriteInvisibleUntilItMakesItOpaqueAndCompletes()
+    public void Fade_in_background_keeps_the_sprite_invisible_until_it_makes_it_opaque_and_completes()
     {
         var sprite = stage.Add("sky").SpriteRenderer;
         sprite.Color = Color.White;
@@ -146,7 +146,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void FadeBackgroundToWhiteRunsLinearlyFromTransparent()
+    public void Fade_background_to_white_runs_linearly_from_transparent()
     {
         var sprite = stage.Add("sky").SpriteRenderer;
         var completed = 0;
@@ -162,7 +162,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void FadeOutHandsBackTheKindAndALinearTweenToClearWhite()
+    public void Fade_out_hands_back_the_kind_and_a_linear_tween_to_clear_white()
     {
         var sprite = stage.Add("sky").SpriteRenderer;
         sprite.Color = Color.White;
@@ -178,7 +178,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFadeOutTooShortToSeeCompletesAtOnceAndReportsNoKind()
+    public void A_fade_out_too_short_to_see_completes_at_once_and_reports_no_kind()
     {
         stage.Add("sky");
         var remove = RemoveType.None;
@@ -194,7 +194,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void ShakeMovesTheSpriteAndPutsItBackWithTheCompletion()
+    public void Shake_moves_the_sprite_and_puts_it_back_with_the_completion()
     {
         var sprite = stage.Add("sky", 10, 20).SpriteRenderer;
         var positions = new List<Vector3>();
@@ -215,7 +215,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void FadeOutBackgroundFadesTheFirstToClearWhiteOverAtLeastASecondAndTheRestToClearBlack()
+    public void Fade_out_background_fades_the_first_to_clear_white_over_at_least_a_second_and_the_rest_to_clear_black()
     {
         var first = stage.Add("a").SpriteRenderer;
         var second = stage.Add("b").SpriteRenderer;
@@ -230,7 +230,7 @@ public sealed class ImageManagerTests : IDisposable
     }
 
     [Fact]
-    public void FadeOutBackgroundWithNoBackgroundWarns()
+    public void Fade_out_background_with_no_background_warns()
     {
         Images.FadeOutBackground(1);
 

@@ -35,7 +35,7 @@ public sealed class TransitionEffectTests : IDisposable
     [InlineData(true, 30, 0.2f, 0f)]
     [InlineData(true, 30, 0.8f, 1f)]
     [InlineData(true, 60, 0.0f, 0f)]
-    public void CoverageFollowsTheGradationBrightness(bool hide, int frames, float brightness, float coverage)
+    public void Coverage_follows_the_gradation_brightness(bool hide, int frames, float brightness, float coverage)
     {
         effect.SetDuration(1);
         if (hide)
@@ -51,7 +51,7 @@ public sealed class TransitionEffectTests : IDisposable
     }
 
     [Fact]
-    public void AZeroDurationWipeCompletesOnTheNextUpdateSoAListenerAddedAfterPlayHearsIt()
+    public void A_zero_duration_wipe_completes_on_the_next_update_so_a_listener_added_after_play_hears_it()
     {
         var heard = 0;
         effect.SetDuration(0);
@@ -65,7 +65,7 @@ public sealed class TransitionEffectTests : IDisposable
     }
 
     [Fact]
-    public void EveryListenerHearsTheCompletionEvenWhenOneRemovesThemAll()
+    public void Every_listener_hears_the_completion_even_when_one_removes_them_all()
     {
         var heard = new List<string>();
         effect.SetDuration(0.1f);

@@ -12,7 +12,7 @@ public sealed class TransitionManagerTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Fact]
-    public void WithNoTransitionSetUpABackgroundChangeIsInstant()
+    public void With_no_transition_set_up_a_background_change_is_instant()
     {
         var picture = BackgroundScene.Picture();
         stage.Add("sky");
@@ -27,7 +27,7 @@ public sealed class TransitionManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFadeInWipesThePictureInAndHandsOverToTheSpriteWhenItCompletes()
+    public void A_fade_in_wipes_the_picture_in_and_hands_over_to_the_sprite_when_it_completes()
     {
         var gradation = BackgroundScene.Picture("wipe");
         var picture = BackgroundScene.Picture();
@@ -53,7 +53,7 @@ public sealed class TransitionManagerTests : IDisposable
     }
 
     [Fact]
-    public void AWipeOutEmptiesTheBackgroundsNextFrameWhileTheImageWipesOnUntilItCompletes()
+    public void A_wipe_out_empties_the_backgrounds_next_frame_while_the_image_wipes_on_until_it_completes()
     {
         var picture = BackgroundScene.Picture();
         stage.Add("sky");
@@ -87,7 +87,7 @@ public sealed class TransitionManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheCurveIsMirroredWithEveryChangeOfDirection()
+    public void The_curve_is_mirrored_with_every_change_of_direction()
     {
         var picture = BackgroundScene.Picture();
         stage.Transitions.FadeOutBackground(null);
@@ -101,7 +101,7 @@ public sealed class TransitionManagerTests : IDisposable
     }
 
     [Fact]
-    public void SettingUpATransitionWithoutATextureKeepsThePreviousGradation()
+    public void Setting_up_a_transition_without_a_texture_keeps_the_previous_gradation()
     {
         var gradation = BackgroundScene.Picture("wipe");
         stage.Transitions.SetupTransition(gradation, 2);
@@ -113,7 +113,7 @@ public sealed class TransitionManagerTests : IDisposable
     }
 
     [Fact]
-    public void SettingUpOnlyTheGradationKeepsThePendingDurationAndLogsIt()
+    public void Setting_up_only_the_gradation_keeps_the_pending_duration_and_logs_it()
     {
         var gradation = BackgroundScene.Picture("wipe");
         stage.Transitions.SetupTransition(null, 1.5f);
@@ -126,7 +126,7 @@ public sealed class TransitionManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheBlurStaysOffThroughATransition()
+    public void The_blur_stays_off_through_a_transition()
     {
         stage.Add("sky");
         stage.Transitions.SetupTransition(null, 1);

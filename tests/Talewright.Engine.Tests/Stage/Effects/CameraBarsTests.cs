@@ -10,7 +10,7 @@ public sealed class CameraBarsTests
     [InlineData(1024, 768, 0f, 0.125f, 1f, 0.75f)]
     [InlineData(1440, 720, 0.0555556f, 0f, 0.8888889f, 1f)]
     [InlineData(1920, 1080, 0f, 0f, 1f, 1f)]
-    public void TheViewportKeepsSixteenByNineWithBars(int width, int height, float x, float y, float viewportWidth, float viewportHeight)
+    public void The_viewport_keeps_sixteen_by_nine_with_bars(int width, int height, float x, float y, float viewportWidth, float viewportHeight)
     {
         var cameraObject = new Scene("Camera").CreateObject("Main Camera");
         var camera = cameraObject.AddComponent(new Camera { PixelWidth = width, PixelHeight = height });

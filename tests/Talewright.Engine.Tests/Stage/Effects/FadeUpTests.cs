@@ -9,7 +9,7 @@ namespace Talewright.Engine.Tests.Stage.Effects;
 public sealed class FadeUpTests
 {
     [Fact]
-    public void TheImageFadesInLinearlyOverTwoSecondsFromCreation()
+    public void The_image_fades_in_linearly_over_two_seconds_from_creation()
     {
         UiImage image = null!;
         var host = new HeadlessHost(_ =>
