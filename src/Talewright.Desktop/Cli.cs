@@ -118,6 +118,22 @@ public static class Cli
             Log.AddSink(fileSink);
         }
 
+        try
+        {
+            return Play(options, game, events, error);
+        }
+        finally
+        {
+            // The log file closes with the run: nothing may write into it afterwards.
+            if (fileSink is not null)
+            {
+                Log.RemoveSink(fileSink);
+            }
+        }
+    }
+
+    private static int Play(RunOptions options, GameFolder game, IReadOnlyList<InputEvent>? events, TextWriter error)
+    {
         var scenes = new GameSceneBuilder(game);
         var sceneName = options.SceneName ?? game.Manifest.FirstScene;
         if (!options.Headless)

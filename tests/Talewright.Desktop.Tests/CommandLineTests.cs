@@ -28,6 +28,17 @@ public sealed class CommandLineTests
             lines.Where(fields => fields[1] != "info" && fields is not [.., "trace"]).Select(fields => fields[1] + "\t" + fields[2]));
     }
 
+    [Fact]
+    public void The_log_file_of_a_run_takes_nothing_once_the_run_is_over()
+    {
+        using var game = new TestGame();
+        var log = game.PathOf("out.tsv");
+        Assert.Equal(0, Cli.Execute(["run", game.Folder, "--headless", "--frames", "2", "--log", log, "--data-dir", game.DataDirectory], TextWriter.Null, TextWriter.Null));
+
+        Engine.Platform.Log.Warning("after the run");
+        Assert.DoesNotContain("after the run", File.ReadAllText(log));
+    }
+
     [Theory]
     [InlineData(new[] { "run" }, "run needs the game folder")]
     [InlineData(new[] { "run", "g", "--headless" }, "--headless needs --frames N")]
