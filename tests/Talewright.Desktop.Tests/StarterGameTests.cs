@@ -48,6 +48,7 @@ public sealed class StarterGameTests : IDisposable
         var shown = GameScriptManager.Instance!.GetBacklogText();
         var framesToExit = host.Run(1000);
         host.Stop();
+        Log.RemoveSink(log);
 
         Assert.True(framesToExit < 1000, "the game did not exit from its title");
         Assert.Contains(shown, line => line.Contains("Welcome to The Lake.", StringComparison.Ordinal));

@@ -36,6 +36,7 @@ public sealed class TutorialTests : IDisposable
         host.Run(900);
         var shown = GameScriptManager.Instance!.GetBacklogText();
         host.Stop();
+        Log.RemoveSink(log);
 
         Assert.Contains(shown, line => line.Contains("My hands are freezing", StringComparison.Ordinal));
         Assert.Equal(
