@@ -11,7 +11,8 @@ namespace Talewright.Engine.Script;
 /// </summary>
 public readonly struct ScriptLine
 {
-    private readonly string[] pieces;
+    // Where each piece stands in the line: a piece is copied only when a command asks for it as text.
+    private readonly Range[] pieces;
     private readonly List<ScriptProblem>? problems;
 
     /// <param name="problems">Where the line's problems go; none to drop them.</param>
@@ -20,7 +21,7 @@ public readonly struct ScriptLine
         Text = text;
         Number = number;
         this.problems = problems;
-        pieces = parameterCount == 0 ? Array.Empty<string>() : Split(text, parameterCount);
+        pieces = parameterCount == 0 ? [] : PieceRanges(text, parameterCount);
     }
 
     /// <summary>The raw line, its line end included.</summary>
@@ -42,9 +43,43 @@ public readonly struct ScriptLine
     }
 
     /// <summary>The keyword at 0 and at most <paramref name="parameterCount"/> parameters after it.</summary>
-    public static string[] Split(string text, int parameterCount)
+    public static string[] Split(string text, int parameterCount) => Array.ConvertAll(PieceRanges(text, parameterCount), piece => text[piece]);
+
+    /// <summary>A present parameter that is empty or one space is the empty string, not the default.</summary>
+    public string String(int index, string defaultValue = "")
     {
-        // Found as ranges of the line first, so that each piece is copied once and the rest of the line never.
+        if (index >= pieces.Length)
+        {
+            return defaultValue;
+        }
+
+        var piece = Piece(index);
+        return piece is " " ? "" : piece.ToString();
+    }
+
+    public int Int(int index, int defaultValue = 0) =>
+        index < pieces.Length && int.TryParse(Piece(index), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    public float Float(int index, float defaultValue = 0f) =>
+        index < pieces.Length && float.TryParse(Piece(index), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : defaultValue;
+
+    public byte Byte(int index, byte defaultValue = 0) =>
+        index < pieces.Length && byte.TryParse(Piece(index), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    /// <summary>True exactly for a capital "Y".</summary>
+    public bool Bool(int index) => index < pieces.Length && Piece(index) is "Y";
+
+    /// <summary>Reports something wrong with the line that the command reading it still plays through.</summary>
+    public void Warn(string message) => problems?.Add(new ScriptProblem(Number, LogLevel.Warning, message));
+
+    /// <summary>Reports a line that cannot do what it says.</summary>
+    public void Fail(string message) => problems?.Add(new ScriptProblem(Number, LogLevel.Error, message));
+
+    /// <summary>Where the keyword and the parameters stand; an empty line is one empty piece.</summary>
+    private static Range[] PieceRanges(string text, int parameterCount)
+    {
         var ranges = parameterCount < 64 ? stackalloc Range[parameterCount + 1] : new Range[parameterCount + 1];
         var count = 0;
         var position = 0;
@@ -68,54 +103,9 @@ public readonly struct ScriptLine
             position = Math.Min(quoted ? end + 2 : end + 1, text.Length);
         }
 
-        if (count == 0)
-        {
-            return [""];
-        }
-
-        var pieces = new string[count];
-        for (var i = 0; i < count; i++)
-        {
-            pieces[i] = text[ranges[i]];
-        }
-
-        return pieces;
+        return count == 0 ? [0..0] : ranges[..count].ToArray();
     }
 
-    /// <summary>A present parameter that is empty or one space is the empty string, not the default.</summary>
-    public string String(int index, string defaultValue = "")
-    {
-        if (index >= pieces.Length)
-        {
-            return defaultValue;
-        }
-
-        var piece = TrimLineEnd(pieces[index]);
-        return piece == " " ? "" : piece;
-    }
-
-    public int Int(int index, int defaultValue = 0) =>
-        int.TryParse(Piece(index), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
-
-    public float Float(int index, float defaultValue = 0f) =>
-        float.TryParse(Piece(index), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
-            ? value
-            : defaultValue;
-
-    public byte Byte(int index, byte defaultValue = 0) =>
-        byte.TryParse(Piece(index), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
-
-    /// <summary>True exactly for a capital "Y".</summary>
-    public bool Bool(int index) => Piece(index) == "Y";
-
-    /// <summary>Reports something wrong with the line that the command reading it still plays through.</summary>
-    public void Warn(string message) => problems?.Add(new ScriptProblem(Number, LogLevel.Warning, message));
-
-    /// <summary>Reports a line that cannot do what it says.</summary>
-    public void Fail(string message) => problems?.Add(new ScriptProblem(Number, LogLevel.Error, message));
-
-    /// <summary>Removes trailing line feeds, then trailing carriage returns.</summary>
-    internal static string TrimLineEnd(string text) => text.TrimEnd('\n').TrimEnd('\r');
-
-    private string? Piece(int index) => index < pieces.Length ? TrimLineEnd(pieces[index]) : null;
+    /// <summary>A piece without trailing line feeds, then trailing carriage returns.</summary>
+    private ReadOnlySpan<char> Piece(int index) => Text.AsSpan()[pieces[index]].TrimEnd('\n').TrimEnd('\r');
 }
