@@ -22,5 +22,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer.Flush();
     }
 
-    public void Dispose() => writer.Dispose();
+    /// <summary>A closed file leaves the log first, so what is logged after the run cannot fail on it.</summary>
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        writer.Dispose();
+    }
 }

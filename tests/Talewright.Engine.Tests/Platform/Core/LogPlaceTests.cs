@@ -40,6 +40,26 @@ public class LogPlaceTests
         Assert.Equal((fileLine, consoleLine), (entry.ToLine(), entry.ToConsoleLine()));
     }
 
+    [Fact]
+    public void A_closed_log_file_leaves_the_log_so_that_later_entries_neither_fail_nor_reach_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"talewright-log-{Guid.NewGuid():N}.txt");
+        var sink = new FileLogSink(path);
+        Log.AddSink(sink);
+        try
+        {
+            Log.Warning("before");
+            sink.Dispose();
+            Log.Warning("after");
+
+            Assert.Equal("before", Assert.Single(File.ReadAllLines(path)).Split('\t')[2]);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     /// <summary>The console is for what an author should act on; verbose, it shows everything.</summary>
     [Theory]
     [InlineData(false, "", "a.txt:1: warning: w\nerror: e\n")]
