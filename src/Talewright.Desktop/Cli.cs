@@ -32,6 +32,12 @@ public static class Cli
             return 0;
         }
 
+        if (args is ["--version"])
+        {
+            output.WriteLine($"{program} (talewright {Version})");
+            return 0;
+        }
+
         return Execute(["run", gamePath, .. args], output, error, program + " --help");
     }
 

@@ -72,6 +72,17 @@ public class PackageTests(PackagedDemo demo) : IClassFixture<PackagedDemo>
     }
 
     [Theory]
+    [InlineData(new[] { "--help" }, 0, "Usage: talewright-demo [options]")]
+    [InlineData(new[] { "--version" }, 0, "talewright-demo (talewright ")]
+    [InlineData(new[] { "games/other" }, Cli.UsageError, "talewright: unexpected argument games/other\nTry \"talewright-demo --help\".")]
+    public void The_packaged_program_takes_the_options_of_run_without_the_game_folder(string[] args, int exit, string said)
+    {
+        var output = new StringWriter();
+        Assert.Equal(exit, Cli.ExecutePlayer("talewright-demo", RepositoryPaths.Demo, args, output, output));
+        Assert.StartsWith(said, output.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
     [InlineData("Talewright Demo", "talewright-demo")]
     [InlineData("  The Last  Train, Part 2! ", "the-last-train-part-2")]
     [InlineData("../../etc", "etc")]
