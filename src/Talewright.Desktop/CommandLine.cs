@@ -28,9 +28,13 @@ public static class CommandLine
     public const string CheckUsage = """
         Usage: talewright check GAME
 
-        Reads every script of the game in the folder GAME and prints each problem as
-        "file:line: level: message": unknown commands are errors; jumps, calls, branches
-        and key bindings to a script or bookmark that does not exist are warnings.
+        Reads game.json and every script of the game in the folder GAME as the player
+        does and prints each problem as "file:line: error|warning: message", then a
+        summary. Errors: unknown commands (with the keyword meant), pictures and sounds
+        missing from assets/, places (jumps, calls, branches, buttons, keys, events,
+        triggers) that do not exist, unknown if comparators, thread groups never closed.
+        Warnings: indented lines, an if that names its own script, duplicate or unreached
+        bookmarks, numbers that do not parse, lines short of parameters, unknown fonts.
         Exits 1 when there are errors, else 0.
 
         """;
