@@ -118,9 +118,9 @@ public sealed class DesktopHost : Host
 
     private void OpenWindow()
     {
-        if (!DisplayServer.IsReachable())
+        if (DisplayServer.Problem() is { } problem)
         {
-            throw new WindowUnavailableException(DisplayServer.Unavailable);
+            throw new WindowUnavailableException(problem);
         }
 
         // raylib's own chatter would mix with the game's log on the console.
