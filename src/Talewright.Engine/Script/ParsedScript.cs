@@ -7,7 +7,13 @@ namespace Talewright.Engine.Script;
 /// <summary>A script as the parser read it: the main path's commands by line, the bookmarks, and what was wrong.</summary>
 public sealed class ParsedScript
 {
-    public Dictionary<int, GameScriptCommand> CommandList { get; } = new();
+    /// <param name="lineCount">The script's lines: the command list is made that large once, never grown line by line.</param>
+    public ParsedScript(int lineCount = 0)
+    {
+        CommandList = new Dictionary<int, GameScriptCommand>(lineCount);
+    }
+
+    public Dictionary<int, GameScriptCommand> CommandList { get; }
 
     /// <summary>Keys compared ignoring letter case; the first bookmark of a name is the jump target.</summary>
     public Dictionary<string, BookmarkGSC> Bookmarks { get; } = new(StringComparer.OrdinalIgnoreCase);

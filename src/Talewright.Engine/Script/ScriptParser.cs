@@ -14,22 +14,23 @@ public sealed class ScriptParser
 {
     private readonly string scriptName;
     private readonly GameScriptReader? reader;
-    private readonly ParsedScript result = new();
+    private readonly ParsedScript result;
     private GameScriptCommand? previous;
     private bool skipNextLink;
     private ThreadManagerGSC? group;
     private ThreadGSC? openThread;
 
-    private ScriptParser(string scriptName, GameScriptReader? reader)
+    private ScriptParser(string scriptName, GameScriptReader? reader, int lineCount)
     {
         this.scriptName = scriptName;
         this.reader = reader;
+        result = new ParsedScript(lineCount);
     }
 
     /// <param name="reader">The reader whose commands these become; none when the script is only read, as the checker does.</param>
     public static ParsedScript Parse(string scriptName, string text, GameScriptReader? reader = null)
     {
-        var parser = new ScriptParser(scriptName, reader);
+        var parser = new ScriptParser(scriptName, reader, text.AsSpan().Count('\n') + 1);
         // Line by line, so that each line's text is garbage as soon as its command is made.
         var number = 0;
         for (var start = 0; start <= text.Length; number++)
