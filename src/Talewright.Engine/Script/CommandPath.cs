@@ -43,10 +43,10 @@ public sealed class CommandPath
             return;
         }
 
-        CanvasManager.Instance?.MakeNewlyCreateCGsOpaque();
+        CanvasManager.Instance!.MakeNewlyCreateCGsOpaque();
         if (takeSnapshot && command.Reader.UseInSaveGames)
         {
-            SnapshotManager.Instance?.TakeSnapshot();
+            SnapshotManager.Instance!.TakeSnapshot();
         }
     }
 

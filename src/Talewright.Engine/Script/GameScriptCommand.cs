@@ -58,7 +58,7 @@ public abstract class GameScriptCommand
 
     protected virtual bool IsLoggable() => false;
 
-    protected virtual void LogMe() => GameScriptManager.Instance?.AddToBacklog(ScriptName, LineNumber);
+    protected virtual void LogMe() => GameScriptManager.Instance!.AddToBacklog(ScriptName, LineNumber);
 
     public virtual string AddToLog() => "";
 
@@ -76,9 +76,9 @@ public abstract class GameScriptCommand
 
     public virtual void RemoveAsset(string name)
     {
-        if (CanvasManager.Instance?.RemoveImage(name) != true)
+        if (!CanvasManager.Instance!.RemoveImage(name))
         {
-            ImageManager.Instance?.RemoveBackground(name);
+            ImageManager.Instance!.RemoveBackground(name);
         }
     }
 
@@ -101,7 +101,7 @@ public abstract class GameScriptCommand
     {
         using var place = Log.At(Place);
         ExecutionTime += deltaTime;
-        if (IsInterruptable() && KeyManager.Instance?.CheckFireList() == true && !RunnerIsThreading())
+        if (IsInterruptable() && KeyManager.Instance!.CheckFireList() && !RunnerIsThreading())
         {
             Interrupt();
             return false;
@@ -130,7 +130,7 @@ public abstract class GameScriptCommand
 
         if (!RunnerIsThreading())
         {
-            KeyManager.Instance?.ProcessFireList();
+            KeyManager.Instance!.ProcessFireList();
         }
     }
 
@@ -160,7 +160,7 @@ public abstract class GameScriptCommand
                 break;
             }
 
-            var value = VariableManager.Instance?.GetStringValue(MarkerName(result[(open + 2)..close]), state) ?? "";
+            var value = VariableManager.Instance!.GetStringValue(MarkerName(result[(open + 2)..close]), state) ?? "";
             result = string.Concat(result.AsSpan(0, open), value, result.AsSpan(close + 2));
         }
 
@@ -177,5 +177,5 @@ public abstract class GameScriptCommand
         return name.StartsWith('$') ? name[1..] : name;
     }
 
-    private static bool RunnerIsThreading() => GameScriptManager.Instance?.IsThreading() == true;
+    private static bool RunnerIsThreading() => GameScriptManager.Instance!.IsThreading();
 }

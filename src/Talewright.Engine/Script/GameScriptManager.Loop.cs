@@ -115,7 +115,7 @@ public sealed partial class GameScriptManager
 
         if (CurrentScript?.UseInSaveGames == true)
         {
-            SnapshotManager.Instance?.TakeSnapshot();
+            SnapshotManager.Instance!.TakeSnapshot();
         }
 
         return true;

@@ -29,7 +29,7 @@ public sealed partial class GameScriptManager
         var page = CurrentPage();
         if (!SaveSlotExists(page, slot))
         {
-            SnapshotManager.Instance?.SaveGame(page, slot);
+            SnapshotManager.Instance!.SaveGame(page, slot);
             RefreshSlotViews();
             return;
         }
@@ -63,7 +63,7 @@ public sealed partial class GameScriptManager
         EndConfirmation();
         if (answer)
         {
-            SnapshotManager.Instance?.SaveGame(iSavePage, iSaveSlot);
+            SnapshotManager.Instance!.SaveGame(iSavePage, iSaveSlot);
             RefreshSlotViews();
         }
     }
@@ -73,7 +73,7 @@ public sealed partial class GameScriptManager
         EndConfirmation();
         if (answer)
         {
-            SnapshotManager.Instance?.LoadGame(iLoadPage, iLoadSlot);
+            SnapshotManager.Instance!.LoadGame(iLoadPage, iLoadSlot);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameScriptManager
         EndConfirmation();
         if (answer)
         {
-            SnapshotManager.Instance?.DeleteGame(iRemovePage, iRemoveSlot);
+            SnapshotManager.Instance!.DeleteGame(iRemovePage, iRemoveSlot);
             RefreshSlotViews();
         }
     }
@@ -91,7 +91,7 @@ public sealed partial class GameScriptManager
 
     public void PreviousPage() => SetPage(Math.Max(CurrentPage() - 1, 1));
 
-    public bool SaveSlotExists(int page, int slot) => SnapshotManager.Instance?.SaveGameExists(page, slot) == true;
+    public bool SaveSlotExists(int page, int slot) => SnapshotManager.Instance!.SaveGameExists(page, slot);
 
     public string GetSaveSlotDate(int page, int slot) =>
         SaveSlotExists(page, slot) ? SnapshotManager.Instance!.SaveGameDate(page, slot) : "-";
@@ -101,7 +101,7 @@ public sealed partial class GameScriptManager
 
     /// <summary>The load/save screen's page, read as the reserved variable "%page".</summary>
     private static int CurrentPage() =>
-        int.TryParse(VariableManager.Instance?.GetStringValue("%page"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var page)
+        int.TryParse(VariableManager.Instance!.GetStringValue("%page"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var page)
             ? page
             : 1;
 
@@ -115,19 +115,19 @@ public sealed partial class GameScriptManager
 
     private static void AskConfirmation(string message, Action<bool> answer)
     {
-        KeyManager.Instance?.TemporarilyDisableKeys();
-        CanvasManager.Instance?.Popup(message, answer);
+        KeyManager.Instance!.TemporarilyDisableKeys();
+        CanvasManager.Instance!.Popup(message, answer);
     }
 
     private static void EndConfirmation()
     {
-        KeyManager.Instance?.RestoreTemporarilyDisabledKeys();
-        CanvasManager.Instance?.HidePopup();
+        KeyManager.Instance!.RestoreTemporarilyDisabledKeys();
+        CanvasManager.Instance!.HidePopup();
     }
 
     private static void RefreshSlotViews()
     {
-        CanvasManager.Instance?.UpdateLabelCaptions();
-        CanvasManager.Instance?.UpdateDynamicImages();
+        CanvasManager.Instance!.UpdateLabelCaptions();
+        CanvasManager.Instance!.UpdateDynamicImages();
     }
 }

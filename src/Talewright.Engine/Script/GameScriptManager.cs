@@ -125,7 +125,7 @@ public sealed partial class GameScriptManager : Component
             App.SetScreenSleep(ScreenSleep.NeverSleep);
             foreach (var key in KeysDisabledInSkipMode)
             {
-                KeyManager.Instance?.TemporarilyDisableKey(key);
+                KeyManager.Instance!.TemporarilyDisableKey(key);
             }
 
             return;
@@ -135,7 +135,7 @@ public sealed partial class GameScriptManager : Component
         {
             foreach (var key in KeysDisabledInSkipMode)
             {
-                KeyManager.Instance?.RestoreTemporarilyDisabledKey(key);
+                KeyManager.Instance!.RestoreTemporarilyDisabledKey(key);
             }
         }
 
@@ -226,12 +226,12 @@ public sealed partial class GameScriptManager : Component
     {
         if (InputState.GetKeyDown(KeyCode.F5))
         {
-            SnapshotManager.Instance?.SaveGame(1, 1);
+            SnapshotManager.Instance!.SaveGame(1, 1);
         }
 
         if (InputState.GetKeyDown(KeyCode.F1))
         {
-            SnapshotManager.Instance?.LoadGame(1, 1);
+            SnapshotManager.Instance!.LoadGame(1, 1);
         }
 
         if (InputState.GetKeyDown(KeyCode.J) && IsThreading())

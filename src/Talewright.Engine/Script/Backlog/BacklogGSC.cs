@@ -28,5 +28,5 @@ public sealed class BacklogGSC : InstantCommand
             File = line.String(6),
         };
 
-    protected override void Begin() => BacklogView.Instance?.Backlog();
+    protected override void Begin() => BacklogView.Instance!.Backlog();
 }

@@ -7,5 +7,5 @@ public sealed class HideBacklogGSC : InstantCommand
 {
     public override bool MakeAllCGsVisible() => false;
 
-    protected override void Begin() => BacklogView.Instance?.HideBacklog();
+    protected override void Begin() => BacklogView.Instance!.HideBacklog();
 }

@@ -8,12 +8,12 @@ public sealed class ClearGSC : InstantCommand
 {
     protected override void Begin()
     {
-        InGamePanel.Instance?.ClearText();
+        InGamePanel.Instance!.ClearText();
         var canvas = CanvasManager.Instance;
         canvas?.DestroyAllButtons();
         canvas?.DestroyAllCGs();
         canvas?.DestroyAllLabels();
-        ImageManager.Instance?.RemoveAllBackgrounds();
+        ImageManager.Instance!.RemoveAllBackgrounds();
         var audio = AudioManager.Instance;
         audio?.DestroyAllSFXs();
         audio?.DestroyAllBGMs();

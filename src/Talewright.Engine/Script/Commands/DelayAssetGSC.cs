@@ -14,7 +14,7 @@ public sealed class DelayAssetGSC : GameScriptCommand
     {
     }
 
-    protected override bool DoUpdate(float deltaTime) => CanvasManager.Instance?.AssetExists(AssetName) != true;
+    protected override bool DoUpdate(float deltaTime) => !CanvasManager.Instance!.AssetExists(AssetName);
 
     protected override void Finish()
     {

@@ -30,7 +30,7 @@ public sealed class HoldGSC : GameScriptCommand
             return true;
         }
 
-        return TouchInputManager.Instance?.Tap != true;
+        return !TouchInputManager.Instance!.Tap;
     }
 
     protected override void Finish()

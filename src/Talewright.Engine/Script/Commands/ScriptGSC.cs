@@ -12,5 +12,5 @@ public sealed class ScriptGSC : InstantCommand, IJumpCommand
     public static GameScriptCommand Parse(ScriptLine line) =>
         new ScriptGSC { Filename = line.String(1), Bookmark = line.String(2) };
 
-    protected override void Finish() => GameScriptManager.Instance?.Script(Filename, Bookmark);
+    protected override void Finish() => GameScriptManager.Instance!.Script(Filename, Bookmark);
 }

@@ -58,7 +58,7 @@ public sealed class ThreadGSC : GameScriptCommand
         bFinishedAllCommands = false;
         bCompletelyFinished = false;
         ThreadIndex = 0;
-        LocalVariableState = VariableManager.Instance?.GetVariableState();
+        LocalVariableState = VariableManager.Instance!.GetVariableState();
         if (Commands.Count == 0)
         {
             bFinishedAllCommands = true;

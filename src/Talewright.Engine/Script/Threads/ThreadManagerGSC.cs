@@ -70,7 +70,7 @@ public sealed class ThreadManagerGSC : GameScriptCommand
     protected override void Begin()
     {
         Path.Place(null);
-        Path.Script = GameScriptManager.Instance?.GetCurrentScript();
+        Path.Script = GameScriptManager.Instance!.GetCurrentScript();
         LastCommandCompleted_Next = null;
         LastCommandCompleted_Reader = null;
         StartTime = Time.CurrentTime;
@@ -84,7 +84,7 @@ public sealed class ThreadManagerGSC : GameScriptCommand
 
     protected override bool DoUpdate(float ignored)
     {
-        var deltaTime = GameScriptManager.Instance?.DeltaTime ?? ignored;
+        var deltaTime = GameScriptManager.Instance!.DeltaTime;
         var result = UpdateThreads(deltaTime);
         return bHold || CurrentGSC is null ? result : RunMainPath(deltaTime, result);
     }
