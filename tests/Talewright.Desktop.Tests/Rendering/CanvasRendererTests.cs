@@ -112,7 +112,9 @@ public class CanvasRendererTests
                     UiBuilder.Place<RawImage>(canvas, new Vector2(canvas.Children.Count, 10), new Vector2(20, 20)).Texture = texture;
                 }
 
-                renderer.Draw(scene, letterbox); // uploads and warms up
+                // The first draws upload and warm up; what the runtime does once on a first use is not the loop's.
+                renderer.Draw(scene, letterbox);
+                renderer.Draw(scene, letterbox);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Draw(scene, letterbox);
                 allocated[count] = GC.GetAllocatedBytesForCurrentThread() - before;
