@@ -1,49 +1,73 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
-using Talewright.Desktop.Rendering;
-using Talewright.Desktop.Window;
+using Talewright.Engine.Assets;
+using Talewright.Engine.Game;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Storage;
+using Talewright.Engine.Platform.Ui;
+using Talewright.Engine.Script;
 using Talewright.Engine.Stage;
 
 namespace Talewright.Bench;
 
 /// <summary>
-/// One frame of 50 CGs that move, drawn into a 1280 x 720 window through the program's
-/// renderer, against raylib alone drawing the same picture at the same places: the floor.
-/// Needs a display: run it under xvfb-run.
+/// A frame of 50 moving CGs played and drawn by Talewright in a window, against raylib alone
+/// drawing the same pictures at the same places: the floor. Both clear the window and show
+/// the frame. Runs under a display (xvfb-run -a), in the benchmark's own process, both sides
+/// in one window. <see cref="RunPaired"/> alternates the two frame by frame instead, which a
+/// loaded machine's drift between the two halves of a run cannot tilt.
 /// </summary>
+[InProcess]
 public class DrawBenchmark
 {
-    private const int Pictures = 50;
-    private BenchStory story = null!;
-    private SceneRenderer renderer = null!;
-    private Texture2D picture;
+    private const float FrameTime = 1f / 60f;
+    private static readonly Color ScreenColor = new(MovingPictures.ScreenColor.R, MovingPictures.ScreenColor.G, MovingPictures.ScreenColor.B, (byte)255);
     private int frame;
+    private string? dataDirectory;
+    private WindowHost? host;
+    private RectTransform[] pictures = [];
+    private Texture2D[] textures = [];
 
-    [GlobalSetup(Target = nameof(RaylibAlone))]
-    public void OpenRaylibAlone()
+    [GlobalSetup]
+    public void Start()
     {
-        OpenWindow();
-        picture = Raylib.LoadTexture(Path.Combine(BenchStory.RepositoryRoot, "games", "demo", "assets", "images", "heroine.png"));
-    }
-
-    [GlobalSetup(Target = nameof(ThroughTheProgram))]
-    public void OpenThroughTheProgram()
-    {
-        OpenWindow();
-        // The same picture as the floor's: the CGs alone, the text box hidden.
-        var setup = Enumerable.Range(0, Pictures).Select(i => string.Create(CultureInfo.InvariantCulture, $"CG cg{i} heroine 0 0"));
-        story = BenchStory.Play(setup.Prepend("textboxhide 0"), []);
-        renderer = new SceneRenderer();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Talewright bench");
+        Raylib.SetTargetFPS(0);
+        var byFile = MovingPictures.Files.ToDictionary(file => file, LoadTexture);
+        textures = Enumerable.Range(0, MovingPictures.Count).Select(i => byFile[MovingPictures.FileOf(i)]).ToArray();
+        dataDirectory = Directory.CreateTempSubdirectory("talewright-bench-").FullName;
+        DataDirectory.Use(dataDirectory);
+        Log.ClearSinks();
+        var scripts = new[] { new ScriptSource("main", string.Join('\n', MovingPictures.Story())) };
+        var assets = new AssetIndex(DemoFolder);
+        host = new WindowHost(_ => GameSceneBuilder.BuildStory(scripts, "main", assets));
+        UiText.Measurer = host.Renderer.Measurer;
+        host.Start("Game");
+        host.RunFrame(FrameTime);
+        host.RunFrame(FrameTime);
+        var items = host.Scene!.FindComponents<ImageItem>().ToDictionary(item => item.Name);
+        pictures = Enumerable.Range(0, MovingPictures.Count).Select(i => items[$"cg{i}"].RT).ToArray();
     }
 
     [GlobalCleanup]
-    public void Close()
+    public void Stop()
     {
-        renderer?.Dispose();
-        story?.Dispose();
+        host?.Stop();
+        host?.Renderer.Dispose();
+        foreach (var texture in textures.Distinct())
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
         Raylib.CloseWindow();
+        if (dataDirectory is not null)
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
     }
 
     [Benchmark(Baseline = true)]
@@ -51,41 +75,73 @@ public class DrawBenchmark
     {
         frame++;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        for (var i = 0; i < Pictures; i++)
+        Raylib.ClearBackground(ScreenColor);
+        for (var i = 0; i < textures.Length; i++)
         {
-            var place = Place(i);
-            Raylib.DrawTextureV(picture, place, Color.White);
+            var texture = textures[i];
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            var destination = new Rectangle(MovingPictures.PositionOf(i, frame), texture.Width, texture.Height);
+            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0, Color.White);
         }
 
         Raylib.EndDrawing();
     }
 
+    /// <summary>Each picture is placed as a move would place it, then the engine plays and draws a frame.</summary>
     [Benchmark]
-    public void ThroughTheProgram()
+    public void Talewright()
     {
         frame++;
-        var canvas = CanvasManager.Instance!;
-        for (var i = 0; i < Pictures; i++)
+        for (var i = 0; i < pictures.Length; i++)
         {
-            var place = Place(i);
-            canvas.GetImageByName("cg" + i.ToString(CultureInfo.InvariantCulture))!.RT.AnchoredPosition = new Vector2(place.X, -place.Y);
+            var position = MovingPictures.PositionOf(i, frame);
+            pictures[i].AnchoredPosition = new Vector2(position.X, -position.Y);
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        renderer.Draw(story.Host.Scene!, Letterbox.Fit(1280, 720));
-        Raylib.EndDrawing();
+        host!.RunFrame(FrameTime);
     }
 
-    private static void OpenWindow()
+    /// <summary>Rounds of alternating frames, the mean of each side and their ratio per round.</summary>
+    public static void RunPaired(int rounds, int framesPerRound)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Talewright draw benchmark");
-        Raylib.SetTargetFPS(0);
+        var benchmark = new DrawBenchmark();
+        benchmark.Start();
+        try
+        {
+            Console.WriteLine("| Round | RaylibAlone (floor) | Talewright | Ratio |");
+            Console.WriteLine("|---:|---:|---:|---:|");
+            var (floor, program) = (new Stopwatch(), new Stopwatch());
+            for (var round = 1; round <= rounds; round++)
+            {
+                floor.Reset();
+                program.Reset();
+                for (var i = 0; i < framesPerRound; i++)
+                {
+                    floor.Start();
+                    benchmark.RaylibAlone();
+                    floor.Stop();
+                    program.Start();
+                    benchmark.Talewright();
+                    program.Stop();
+                }
+
+                var (floorMs, programMs) = (floor.Elapsed.TotalMilliseconds / framesPerRound, program.Elapsed.TotalMilliseconds / framesPerRound);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {round} | {floorMs:F2} ms | {programMs:F2} ms | {programMs / floorMs:F2} |"));
+            }
+        }
+        finally
+        {
+            benchmark.Stop();
+        }
     }
 
-    // Each picture travels its own circle, so every frame moves all of them.
-    private Vector2 Place(int i) =>
-        new(440 + (300 * MathF.Cos((frame + (i * 7)) * 0.05f)), 60 + (50 * MathF.Sin((frame + (i * 11)) * 0.05f)));
+    private static string DemoFolder => Path.Combine(BenchStory.RepositoryRoot, "games", "demo");
+
+    private static Texture2D LoadTexture(string file)
+    {
+        var texture = Raylib.LoadTexture(Path.Combine(DemoFolder, "assets", file));
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
 }

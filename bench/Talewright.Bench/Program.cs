@@ -1,4 +1,11 @@
 using BenchmarkDotNet.Running;
+using Talewright.Bench;
 
 // Each benchmark pairs a figure with its floor measured in the same run (the Ratio column).
+if (args is ["--paired-draw", ..])
+{
+    DrawBenchmark.RunPaired(rounds: 10, framesPerRound: 200);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
