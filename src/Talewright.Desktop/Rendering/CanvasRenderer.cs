@@ -38,7 +38,11 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
             }
 
             scissor.Set(clip);
-            DrawGraphic(graphic, letterbox);
+            var toWindow = LayoutToWindow(graphic.RectTransform, letterbox);
+            if (!TryClear(graphic, toWindow, clip))
+            {
+                DrawGraphic(graphic, toWindow);
+            }
         }
 
         graphics.Clear();
@@ -70,10 +74,37 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
             Vector2.Transform(Canvas.FromTopLeft(corners.BottomRight), toWindow));
     }
 
-    private void DrawGraphic(Graphic graphic, Letterbox letterbox)
+    /// <summary>
+    /// A plain opaque rectangle over the whole clip (the screen colour) gives the same pixels as
+    /// a clear of the clip, which spares software GL the blending of every one of them. What is
+    /// batched before it is drawn first, so the order holds.
+    /// </summary>
+    private static bool TryClear(Graphic graphic, Matrix3x2 toWindow, PixelRect clip)
+    {
+        if (graphic is not (UiImage { DisplayedTexture: null } or RawImage { Texture: null }) || toWindow.M12 != 0 || toWindow.M21 != 0)
+        {
+            return false;
+        }
+
+        var tint = RaylibColors.From(graphic.Color, graphic.RenderAlpha);
+        var destination = LayoutDestination(graphic.RectTransform.GetCanvasRect());
+        var corner = Vector2.Transform(destination.Position, toWindow);
+        var opposite = Vector2.Transform(destination.Position + destination.Size, toWindow);
+        var (min, max) = (Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+        if (tint.A != byte.MaxValue || min.X > clip.X || min.Y > clip.Y || max.X < clip.X + clip.Width || max.Y < clip.Y + clip.Height)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(tint);
+        return true;
+    }
+
+    private void DrawGraphic(Graphic graphic, Matrix3x2 toWindow)
     {
         Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(ToRaylibMatrix(LayoutToWindow(graphic.RectTransform, letterbox)));
+        Rlgl.MultMatrixf(ToRaylibMatrix(toWindow));
         switch (graphic)
         {
             case UiImage image:
@@ -99,7 +130,7 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
             return;
         }
 
-        var destination = new Rectangle(rect.X, Canvas.ReferenceSize.Y - rect.YMax, rect.Width, rect.Height);
+        var destination = LayoutDestination(rect);
         var tint = RaylibColors.From(graphic.Color, graphic.RenderAlpha);
         if (texture is null)
         {
@@ -115,6 +146,10 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
             uv.Height * texture.Height);
         Raylib.DrawTexturePro(textures.Get(texture), source, destination, Vector2.Zero, 0, tint);
     }
+
+    /// <summary>A canvas rectangle (y upward) in layout space (y downward).</summary>
+    private static Rectangle LayoutDestination(Rect rect) =>
+        new(rect.X, Canvas.ReferenceSize.Y - rect.YMax, rect.Width, rect.Height);
 
     /// <summary>
     /// Layout space to window pixels: into the canvas's y-up units, through the element's

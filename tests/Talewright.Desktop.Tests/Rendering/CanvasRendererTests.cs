@@ -87,6 +87,26 @@ public class CanvasRendererTests
         Assert.Equal(0, picture.CountBright(80 + (int)(width * 0.8f) + 4, 376, 100, 80));
     }
 
+    /// <summary>Such a rectangle is drawn as a clear of the canvas area, in its place among the others.</summary>
+    [WindowFact]
+    public void AnOpaqueRectangleOverTheWholeCanvasHidesWhatIsBehindItAndLeavesTheBarsBlack()
+    {
+        using var game = new TestGame();
+
+        var picture = WindowRun.Play(game, 1024, 768, frames: 3, scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene);
+            UiBuilder.Image(canvas, new Vector2(100, 100), new Vector2(200, 100)).Color = Color.FromBytes(255, 0, 0);
+            UiBuilder.Image(canvas, new Vector2(-10, -10), new Vector2(1300, 740)).Color = Color.FromBytes(0, 0, 255);
+            UiBuilder.Image(canvas, new Vector2(500, 300), new Vector2(100, 100)).Color = Color.FromBytes(0, 255, 0);
+        });
+
+        Assert.Equal(Blue, picture.At(160, 216)); // over the red one
+        Assert.Equal(Green, picture.At(440, 376));
+        Assert.Equal(Black, picture.At(160, 40)); // the bar above the canvas
+        Assert.Equal(Black, picture.At(160, 730)); // and below it
+    }
+
     /// <summary>A frame's drawing may allocate once for the frame (the engine's canvas list), never per element.</summary>
     [WindowFact]
     public void The_draw_loop_allocates_nothing_per_element()
