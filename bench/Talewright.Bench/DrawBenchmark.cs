@@ -89,7 +89,7 @@ public class DrawBenchmark
 
     /// <summary>Each picture is placed as a move would place it, then the engine plays and draws a frame.</summary>
     [Benchmark]
-    public void Talewright()
+    public void ThroughTheProgram()
     {
         frame++;
         for (var i = 0; i < pictures.Length; i++)
@@ -108,7 +108,7 @@ public class DrawBenchmark
         benchmark.Start();
         try
         {
-            Console.WriteLine("| Round | RaylibAlone (floor) | Talewright | Ratio |");
+            Console.WriteLine("| Round | RaylibAlone (floor) | ThroughTheProgram | Ratio |");
             Console.WriteLine("|---:|---:|---:|---:|");
             var (floor, program) = (new Stopwatch(), new Stopwatch());
             for (var round = 1; round <= rounds; round++)
@@ -121,7 +121,7 @@ public class DrawBenchmark
                     benchmark.RaylibAlone();
                     floor.Stop();
                     program.Start();
-                    benchmark.Talewright();
+                    benchmark.ThroughTheProgram();
                     program.Stop();
                 }
 
