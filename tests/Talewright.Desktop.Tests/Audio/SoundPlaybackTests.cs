@@ -29,25 +29,28 @@ public class SoundPlaybackTests(SoundPlaybackTests.MixRecording mix)
     public void Music_an_effect_and_a_voice_sound_at_their_frequencies_and_repeated_music_plays_past_its_clip()
     {
         var (recording, effect, voice) = (mix.Recording, mix.EffectBegins, mix.VoiceBegins);
+        void Level(double frequency, double from, double to, double low, double high) =>
+            Assert.True(recording.Level(frequency, from, to) is var level && level >= low && level <= high, $"{frequency} Hz from {from:0.00} s to {to:0.00} s: {level:0.000}, not {low} to {high}\n{mix.Description}");
 
-        Assert.InRange(effect, 1.0, 1.6); // 1.2 s after the music
-        Assert.InRange(voice - effect, 0.6, 1.0); // 0.8 s after the effect
-        Assert.All(new[] { Effect, Voice }, f => Assert.InRange(recording.Level(f, 0.2, effect - 0.1), 0, Silent));
-        Assert.InRange(recording.Level(Music, 0.6, effect - 0.1), Heard, 1); // the clip ended at 0.5 s
-        Assert.InRange(recording.Level(Effect, effect + 0.1, effect + 0.5), Heard, 1);
-        Assert.InRange(recording.Level(Voice, voice + 0.1, voice + 0.5), Heard, 1);
-        Assert.InRange(recording.Level(Effect, voice + 0.1, voice + 0.5), 0, Silent); // played once
-        Assert.InRange(recording.Level(Music, voice + 0.1, voice + 0.5), Heard, 1);
+        Assert.True(effect is >= 1.0 and <= 1.6 && voice - effect is >= 0.6 and <= 1.0, $"effect at {effect:0.00} s, voice at {voice:0.00} s\n{mix.Description}");
+        Level(Effect, 0.2, effect - 0.1, 0, Silent);
+        Level(Voice, 0.2, effect - 0.1, 0, Silent);
+        Level(Music, 0.6, effect - 0.1, Heard, 1); // the clip ended at 0.5 s
+        Level(Effect, effect + 0.1, effect + 0.5, Heard, 1);
+        Level(Voice, voice + 0.1, voice + 0.5, Heard, 1);
+        Level(Effect, voice + 0.1, voice + 0.5, 0, Silent); // played once
+        Level(Music, voice + 0.1, voice + 0.5, Heard, 1);
     }
 
     [SoundFact]
     public void The_music_and_effect_volume_options_scale_their_levels_in_their_ratio()
     {
         var (recording, effect) = (mix.Recording, mix.EffectBegins);
+        var expected = MixRecording.MusicVolume / MixRecording.EffectVolume;
 
         var ratio = recording.Level(Music, 0.2, effect - 0.1) / recording.Level(Effect, effect + 0.1, effect + 0.5);
 
-        Assert.InRange(ratio, MixRecording.MusicVolume / MixRecording.EffectVolume * 0.85, MixRecording.MusicVolume / MixRecording.EffectVolume * 1.15);
+        Assert.True(ratio > expected * 0.85 && ratio < expected * 1.15, $"ratio {ratio:0.00}, not {expected}\n{mix.Description}");
     }
 
     [SoundFact]
@@ -133,5 +136,7 @@ public class SoundPlaybackTests(SoundPlaybackTests.MixRecording mix)
         public double EffectBegins => Recording.FirstHeard(Effect, Heard);
 
         public double VoiceBegins => Recording.FirstHeard(Voice, Heard, after: EffectBegins);
+
+        public string Description => Recording.Describe(Music, Effect, Voice);
     }
 }

@@ -97,6 +97,18 @@ public sealed partial class Recording
         return 0;
     }
 
+    /// <summary>The tones' amplitudes, piece by piece: what a failing test shows of the recording.</summary>
+    public string Describe(params double[] frequencies)
+    {
+        var lines = new System.Text.StringBuilder($"{Length:0.00} s heard:");
+        for (var at = 0.0; at + 0.1 <= Length; at += 0.1)
+        {
+            lines.Append($"\n{at,5:0.0} s").AppendJoin("", frequencies.Select(f => $"  {f} Hz {Amplitude(f, at, at + 0.1):0.000}"));
+        }
+
+        return lines.ToString();
+    }
+
     /// <summary>
     /// The recording as runs of the loudest of the frequencies, step by step, with how long
     /// each lasts; quiet steps belong to no run.
