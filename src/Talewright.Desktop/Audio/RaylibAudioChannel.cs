@@ -8,6 +8,8 @@ namespace Talewright.Desktop.Audio;
 /// <summary>
 /// One clip as a raylib music stream over a WAV file in native memory, which stays allocated
 /// as long as the stream: raylib reads it while it plays. A clip raylib cannot open stays silent.
+/// The device plays on a thread of its own; the position is read once a frame, so everything
+/// that asks within a frame (a save point and its check) sees the same time.
 /// </summary>
 internal sealed unsafe class RaylibAudioChannel : IAudioChannel
 {
@@ -17,6 +19,7 @@ internal sealed unsafe class RaylibAudioChannel : IAudioChannel
     private Music music;
     private bool valid;
     private float volume = 1f;
+    private float position;
 
     public RaylibAudioChannel(AudioClip clip, Func<RaylibAudioChannel, bool> release)
     {
@@ -59,7 +62,7 @@ internal sealed unsafe class RaylibAudioChannel : IAudioChannel
 
     public bool IsPlaying => valid && Raylib.IsMusicStreamPlaying(music);
 
-    public float Position => IsPlaying ? Raylib.GetMusicTimePlayed(music) : 0f;
+    public float Position => IsPlaying ? position : 0f;
 
     public void Play()
     {
@@ -67,6 +70,7 @@ internal sealed unsafe class RaylibAudioChannel : IAudioChannel
         {
             Raylib.StopMusicStream(music);
             Raylib.PlayMusicStream(music);
+            position = 0f;
         }
     }
 
@@ -77,15 +81,17 @@ internal sealed unsafe class RaylibAudioChannel : IAudioChannel
             return;
         }
 
-        var position = Math.Max(0f, seconds);
+        var target = Math.Max(0f, seconds);
         var length = Raylib.GetMusicTimeLength(music);
-        if (position < length)
+        if (target < length)
         {
-            Raylib.SeekMusicStream(music, position);
+            Raylib.SeekMusicStream(music, target);
+            position = target;
         }
         else if (music.Looping && length > 0f)
         {
-            Raylib.SeekMusicStream(music, position % length);
+            Raylib.SeekMusicStream(music, target % length);
+            position = target % length;
         }
         else
         {
@@ -101,12 +107,13 @@ internal sealed unsafe class RaylibAudioChannel : IAudioChannel
         }
     }
 
-    /// <summary>Refills the stream's buffers; a stream that reached its end without looping stops.</summary>
+    /// <summary>Refills the stream's buffers and reads the frame's position; a stream that reached its end without looping stops.</summary>
     public void Update()
     {
         if (IsPlaying)
         {
             Raylib.UpdateMusicStream(music);
+            position = Raylib.GetMusicTimePlayed(music);
         }
     }
 
