@@ -29,7 +29,10 @@ public sealed class GameOptionsManager : Component
     /// <summary>Set when the file on disk cannot be used and no copy of it could be made: it is never replaced.</summary>
     private bool savingDisabled;
 
-    /// <summary>How often the configuration file has been written.</summary>
+    private int frameWritten = -1;
+    private bool changedSinceWritten;
+
+    /// <summary>How often the configuration file has been written (at most once a frame).</summary>
     public int SaveCount { get; private set; }
 
     public static string ConfigPath => DataDirectory.FilePath(ConfigFileName);
@@ -95,10 +98,20 @@ public sealed class GameOptionsManager : Component
         Load();
     }
 
+    /// <summary>Writes what changed after the last frame's write.</summary>
+    public override void Update()
+    {
+        if (changedSinceWritten)
+        {
+            Write();
+        }
+    }
+
     public override void OnDestroy()
     {
         if (gomInstance == this)
         {
+            Update();
             gomInstance = null;
         }
     }
@@ -136,7 +149,9 @@ public sealed class GameOptionsManager : Component
 
     /// <summary>
     /// Replaces the file off the frame thread, so that a crash leaves the old configuration or
-    /// the new one; a write that still waits gives way to a newer one.
+    /// the new one; a write that still waits gives way to a newer one. The file is written at
+    /// most once a frame: a change after this frame's write is written in the next, so a loop
+    /// that sets a global at every command cannot rewrite it thousands of times a second.
     /// </summary>
     public void Save()
     {
@@ -145,6 +160,19 @@ public sealed class GameOptionsManager : Component
             return;
         }
 
+        if (Time.FrameCount == frameWritten)
+        {
+            changedSinceWritten = true;
+            return;
+        }
+
+        Write();
+    }
+
+    private void Write()
+    {
+        changedSinceWritten = false;
+        frameWritten = Time.FrameCount;
         SaveCount++;
         var path = ConfigPath;
         var replacedIn = new HashSet<string>(StringComparer.Ordinal);

@@ -178,9 +178,10 @@ public class GameOptionsManagerTests
     }
 
     [Fact]
-    public void Every_setter_stores_its_option_and_writes_the_file()
+    public void Every_setter_stores_its_option_and_the_file_is_written_once_in_that_frame_and_once_in_the_next()
     {
         using var game = SaveStory.Play("hold");
+        game.Story.Step(2);
         var options = GameOptionsManager.Instance!;
         var before = options.SaveCount;
 
@@ -192,7 +193,8 @@ public class GameOptionsManagerTests
         options.TextWindow = 0.3f;
         options.Fullscreen = true;
 
-        Assert.Equal(before + 7, options.SaveCount);
+        game.Story.Step();
+        Assert.Equal(before + 2, options.SaveCount);
         Assert.Contains(
             "<YselConfig Fullscreen=\"True\" BGMVolume=\"0.25\" SFXVolume=\"0.75\" VoiceVolume=\"0.125\" TextSpeed=\"0.5\" TextWindow=\"0.3\" VoiceLanguage=\"Korean\">",
             ConfigText(game));

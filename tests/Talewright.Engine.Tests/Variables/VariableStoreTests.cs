@@ -92,21 +92,35 @@ public class VariableStoreTests
     }
 
     [Fact]
-    public void The_configuration_is_written_once_per_global_creation_or_change_and_never_for_other_sets()
+    public void The_configuration_is_written_for_a_global_creation_or_change_at_most_once_a_frame_and_never_for_other_sets()
     {
         using var story = Play("hold").Step(2);
         var options = Talewright.Engine.Persistence.GameOptionsManager.Instance!;
         var afterStartUp = options.SaveCount;
 
         Store.SetInt("g", 1, null, true);
+        story.Step();
         Store.SetInt("g", 1, null, true);
+        story.Step();
         Store.SetString("s", "\"a\"", null, true);
+        story.Step();
         Assert.Equal(3, options.SaveCount - afterStartUp);
 
         Store.SetInt("local", 1, null, false);
         Store.SetInt("local", 2, null, false);
         Store.SetString("g", "\"refused\"", null, true);
+        story.Step();
         Assert.Equal(3, options.SaveCount - afterStartUp);
+
+        for (var i = 0; i < 1000; i++)
+        {
+            Store.SetInt("g", i, null, true);
+        }
+
+        Assert.Equal(4, options.SaveCount - afterStartUp);
+        story.Step(3);
+        Assert.Equal(5, options.SaveCount - afterStartUp);
+        Assert.Contains("<GlobalInt Name=\"g\" CurrentValue=\"999\"", File.ReadAllText(Talewright.Engine.Persistence.GameOptionsManager.ConfigPath));
     }
 
     [Fact]
