@@ -79,14 +79,14 @@ public sealed class CommandPath
     {
         SetCommand(command);
         EnterSavePoint(command, takeSnapshot);
-        command.ProcessBegin(thread);
+        BeginCommand(command);
     }
 
     /// <summary>Makes the command the running one and begins it without a save point.</summary>
     public void Start(GameScriptCommand command)
     {
         SetCommand(command);
-        command.ProcessBegin(thread);
+        BeginCommand(command);
     }
 
     /// <summary>
@@ -102,16 +102,24 @@ public sealed class CommandPath
         EnterSavePoint(command, takeSnapshot);
         if (resume)
         {
+            GameScriptManager.Instance?.Budget.Count(command);
             command.Resume();
         }
         else
         {
-            command.ProcessBegin(thread);
+            BeginCommand(command);
         }
     }
 
     /// <summary>Puts the command in place as it stands: begun elsewhere, or not to be begun.</summary>
     public void Place(GameScriptCommand? command) => SetCommand(command);
+
+    // Every command begun on any path counts against the frame's budget.
+    private void BeginCommand(GameScriptCommand command)
+    {
+        GameScriptManager.Instance?.Budget.Count(command);
+        command.ProcessBegin(thread);
+    }
 
     private void SetCommand(GameScriptCommand? command)
     {

@@ -78,7 +78,7 @@ public sealed partial class GameScriptManager
         var command = script?.GetBookmark(bookmarkName);
         if (script is not null && command is not null)
         {
-            GameScriptStack.Add(new GameScriptStackEntry(script, command, false));
+            PushReturnPoint(new GameScriptStackEntry(script, command, false));
         }
     }
 
@@ -184,7 +184,7 @@ public sealed partial class GameScriptManager
         }
 
         var resume = onMainPath && returnTo == CurrentGSC && (returnTo.bInterrupted || returnTo is ThreadManagerGSC { bBegun: true });
-        GameScriptStack.Add(new GameScriptStackEntry(script, returnTo, resume));
+        PushReturnPoint(new GameScriptStackEntry(script, returnTo, resume));
     }
 
     /// <summary>A return point taken inside a running group: a save point that only reveals.</summary>
@@ -210,5 +210,26 @@ public sealed partial class GameScriptManager
         {
             Log.Error("This should never happen!?");
         }
+    }
+
+    /// <summary>
+    /// Keeps at most <see cref="MaxReturnPoints"/>: a script that calls itself without end
+    /// drops its oldest return points (a tenth at once) instead of growing the stack, and every
+    /// save, for ever; the first time is reported.
+    /// </summary>
+    private void PushReturnPoint(GameScriptStackEntry entry)
+    {
+        if (GameScriptStack.Count >= MaxReturnPoints)
+        {
+            if (!returnPointsDropped)
+            {
+                Log.Error("The call stack holds " + MaxReturnPoints + " return points; the oldest are dropped, and the story will not return to them.");
+                returnPointsDropped = true;
+            }
+
+            GameScriptStack.RemoveRange(0, MaxReturnPoints / 10);
+        }
+
+        GameScriptStack.Add(entry);
     }
 }

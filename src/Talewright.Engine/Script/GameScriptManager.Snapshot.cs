@@ -46,7 +46,7 @@ public sealed partial class GameScriptManager
         foreach (var entry in snapshot.Stack)
         {
             var reader = ScriptMap[entry.ScriptName];
-            GameScriptStack.Add(new GameScriptStackEntry(reader, reader.JumpToLineNumber(entry.CommandLineNumber)!, entry.WasInterrupted));
+            PushReturnPoint(new GameScriptStackEntry(reader, reader.JumpToLineNumber(entry.CommandLineNumber)!, entry.WasInterrupted));
         }
 
         Backlog = new List<BacklogEntry>(snapshot.Backlog);

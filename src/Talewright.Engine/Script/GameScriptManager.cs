@@ -42,6 +42,14 @@ public sealed partial class GameScriptManager : Component
     /// <summary>The command running on the main path: a running group's own, else the current one.</summary>
     public GameScriptCommand? MainPathCommand => RunningThreadManager() is { } group ? group.CurrentGSC : CurrentGSC;
 
+    /// <summary>
+    /// The most return points the call stack keeps: far deeper than stories nest their calls,
+    /// and small enough that a save point, which keeps the stack, stays cheap.
+    /// </summary>
+    public const int MaxReturnPoints = 1_000;
+
+    private bool returnPointsDropped;
+
     public List<GameScriptStackEntry> GameScriptStack { get; } = new();
 
     public Dictionary<string, GameScriptReader> ScriptMap { get; private set; } = new();
@@ -61,6 +69,9 @@ public sealed partial class GameScriptManager : Component
     public float DeltaTime { get; private set; }
 
     public IButtonCommand? ButtonBeginReceiver { get; private set; }
+
+    /// <summary>The commands this frame may still begin, on the main path and in every thread.</summary>
+    public CommandBudget Budget { get; } = new();
 
     public override void Awake()
     {
@@ -95,7 +106,7 @@ public sealed partial class GameScriptManager : Component
         }
 
         DeltaTime = Time.DeltaTime;
-        while (!bHalted && CurrentGSC is not null && RunPass())
+        while (!bHalted && CurrentGSC is not null && !Budget.IsSpent && RunPass())
         {
         }
     }

@@ -126,6 +126,11 @@ public sealed class ThreadManagerGSC : GameScriptCommand
     {
         while (CurrentGSC is not null)
         {
+            if (GameScriptManager.Instance?.Budget.IsSpent == true)
+            {
+                return true;
+            }
+
             var outcome = Path.Step(deltaTime);
             if (outcome == StepOutcome.Running)
             {
