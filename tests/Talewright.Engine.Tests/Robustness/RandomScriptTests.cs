@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using Talewright.Engine.Game;
+using Talewright.Engine.Hosting;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Tests.Persistence;
+using Talewright.Engine.Tests.Platform.Media;
+using Talewright.Engine.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Talewright.Engine.Tests.Robustness;
+
+/// <summary>
+/// Random scripts with random input, played headless through the scenes the program builds:
+/// no exception reaches the host, every frame ends, and memory stays bounded.
+/// </summary>
+public sealed class RandomScriptTests(ITestOutputHelper output)
+{
+    private const int Frames = 300;
+
+    /// <summary>A frame that runs longer than this counts as frozen.</summary>
+    private static readonly TimeSpan FrameLimit = TimeSpan.FromSeconds(20);
+
+    private const long MemoryLimit = 1L << 30;
+
+    [Fact]
+    public void Random_scripts_with_random_input_play_headless_without_a_fault_a_frozen_frame_or_unbounded_memory()
+    {
+        var figures = new RunFigures();
+        foreach (var seed in PropertyRun.Seeds(ci: 40, full: 4000))
+        {
+            var problem = Play(new RandomStory(seed), figures);
+            Assert.True(problem is null, problem + "; " + PropertyRun.Replay(seed, nameof(RandomScriptTests)));
+        }
+
+        output.WriteLine(figures.ToString());
+    }
+
+    private static string? Play(RandomStory story, RunFigures figures)
+    {
+        using var game = new TempGame(
+            """{ "id": "random", "title": "Random", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt", "next": "other" }, { "name": "other", "file": "other.txt" }] }""");
+        Write(game, "main.txt", story.ScriptBytes());
+        Write(game, "other.txt", story.ScriptBytes());
+        WriteAssets(game);
+        using var data = new TempDataDirectory();
+        var events = story.Input(Frames);
+        var log = new CountingLogSink();
+        Log.ClearSinks();
+        Log.AddSink(log);
+        var run = new FrameRun(() => new GameSceneBuilder(GameFolder.Load(game.Root)), events);
+        try
+        {
+            return run.Watch(FrameLimit, MemoryLimit);
+        }
+        finally
+        {
+            Log.ClearSinks();
+            figures.Add(run, log);
+        }
+    }
+
+    private static void WriteAssets(TempGame game)
+    {
+        Write(game, "assets/pic.png", MediaFiles.Png(40, 30, new byte[40 * 30 * 4]));
+        Write(game, "assets/dot.png", MediaFiles.Png(10, 10, new byte[10 * 10 * 4]));
+        Write(game, "assets/theme.wav", MediaFiles.Wav(1, 8000, 16, new byte[16000]));
+        Write(game, "assets/chime.ogg", MediaFiles.Fixture("tone.ogg"));
+    }
+
+    private static void Write(TempGame game, string relative, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(game.Path(relative))!);
+        File.WriteAllBytes(game.Path(relative), bytes);
+    }
+
+    /// <summary>
+    /// Plays the frames on a thread of their own, so that a frame that never ends is seen and
+    /// named instead of holding the test run for ever.
+    /// </summary>
+    private sealed class FrameRun(Func<GameSceneBuilder> build, IReadOnlyList<InputEvent> events)
+    {
+        private int framesDone;
+        private Exception? fault;
+
+        public int FramesDone => Volatile.Read(ref framesDone);
+
+        public long PeakMemory { get; private set; }
+
+        public TimeSpan LongestFrame { get; private set; }
+
+        public string? Watch(TimeSpan frameLimit, long memoryLimit)
+        {
+            var thread = new Thread(Play, 64 * 1024 * 1024) { IsBackground = true };
+            thread.Start();
+            var seen = -1;
+            while (!thread.Join(frameLimit))
+            {
+                if (FramesDone == seen)
+                {
+                    return $"frame {seen + 1} did not end within {frameLimit.TotalSeconds} s";
+                }
+
+                seen = FramesDone;
+            }
+
+            if (fault is not null)
+            {
+                return $"frame {FramesDone + 1} threw {fault}";
+            }
+
+            return PeakMemory > memoryLimit ? $"memory grew to {PeakMemory >> 20} MB" : null;
+        }
+
+        private void Play()
+        {
+            try
+            {
+                var host = new HeadlessHost(build().Build, events);
+                host.Start("Game");
+                var clock = new Stopwatch();
+                while (FramesDone < Frames && !host.QuitRequested)
+                {
+                    clock.Restart();
+                    host.Step();
+                    LongestFrame = clock.Elapsed > LongestFrame ? clock.Elapsed : LongestFrame;
+                    PeakMemory = Math.Max(PeakMemory, GC.GetTotalMemory(false));
+                    Interlocked.Increment(ref framesDone);
+                }
+
+                host.Stop();
+            }
+            catch (Exception e)
+            {
+                fault = e;
+            }
+        }
+    }
+
+    private sealed class CountingLogSink : ILogSink
+    {
+        public int Count { get; private set; }
+
+        public void Write(LogEntry entry) => Count++;
+    }
+
+    /// <summary>What docs/robustness.md reports of a run.</summary>
+    private sealed class RunFigures
+    {
+        private int stories;
+        private long frames;
+        private long messages;
+        private long peakMemory;
+        private TimeSpan longestFrame;
+
+        public void Add(FrameRun run, CountingLogSink log)
+        {
+            stories++;
+            frames += run.FramesDone;
+            messages += log.Count;
+            peakMemory = Math.Max(peakMemory, run.PeakMemory);
+            longestFrame = run.LongestFrame > longestFrame ? run.LongestFrame : longestFrame;
+        }
+
+        public override string ToString() =>
+            $"{stories} random stories, {frames} frames, {messages} log entries, longest frame {longestFrame.TotalMilliseconds:F0} ms, peak managed memory {peakMemory >> 20} MB";
+    }
+}
