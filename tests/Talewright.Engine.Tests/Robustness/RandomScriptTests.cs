@@ -3,8 +3,6 @@ using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Tests.Persistence;
-using Talewright.Engine.Tests.Platform.Media;
-using Talewright.Engine.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Talewright.Engine.Tests.Robustness;
@@ -37,11 +35,7 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
 
     private static string? Play(RandomStory story, RunFigures figures)
     {
-        using var game = new TempGame(
-            """{ "id": "random", "title": "Random", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt", "next": "other" }, { "name": "other", "file": "other.txt" }] }""");
-        Write(game, "main.txt", story.ScriptBytes());
-        Write(game, "other.txt", story.ScriptBytes());
-        WriteAssets(game);
+        using var game = story.WriteGame();
         using var data = new TempDataDirectory();
         var events = story.Input(Frames);
         var log = new CountingLogSink();
@@ -57,20 +51,6 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
             Log.ClearSinks();
             figures.Add(run, log);
         }
-    }
-
-    private static void WriteAssets(TempGame game)
-    {
-        Write(game, "assets/pic.png", MediaFiles.Png(40, 30, new byte[40 * 30 * 4]));
-        Write(game, "assets/dot.png", MediaFiles.Png(10, 10, new byte[10 * 10 * 4]));
-        Write(game, "assets/theme.wav", MediaFiles.Wav(1, 8000, 16, new byte[16000]));
-        Write(game, "assets/chime.ogg", MediaFiles.Fixture("tone.ogg"));
-    }
-
-    private static void Write(TempGame game, string relative, byte[] bytes)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(game.Path(relative))!);
-        File.WriteAllBytes(game.Path(relative), bytes);
     }
 
     /// <summary>

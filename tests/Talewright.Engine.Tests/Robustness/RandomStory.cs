@@ -3,6 +3,8 @@ using System.Text;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Platform.Input;
 using Talewright.Engine.Script;
+using Talewright.Engine.Tests.Platform.Media;
+using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Engine.Tests.Robustness;
 
@@ -25,7 +27,7 @@ public sealed class RandomStory(int seed, bool withLongLines = true)
         ["", " ", "\"", "\"\"", "\"a \"quoted\" b\"", "\t", "a\tb", "a\rb", "\r", "a\0b", "\0", "\u0001", "\u001b[31m", "\u007f", "\ufeff", "\ufffe", "\ud800", "\udc00a",
          "{{g}}", "{{{{g}}}}", "{{", "}}", "<b>", "</color>", "<color=#zz>", "<size=999999>", "//", "../../etc/passwd", "/dev/zero", "C:\\x", "%s%n", "\u202e", "e\u0301", "😀", "👨‍👩‍👧", "한국어", "日本語", "Ünïcödé"];
 
-    private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>();
+    private static readonly KeyCode[] Keys = Enum.GetValues<KeyCode>().Where(key => key != KeyCode.None).ToArray();
 
     private static readonly Encoding Lenient = new UTF8Encoding(false, false);
 
@@ -33,11 +35,25 @@ public sealed class RandomStory(int seed, bool withLongLines = true)
 
     public int Seed => seed;
 
+    /// <summary>A game folder of two random scripts, "main" going on to "other", and the pictures and sounds that <see cref="Names"/> name.</summary>
+    public TempGame WriteGame()
+    {
+        var game = new TempGame(
+            """{ "id": "random", "title": "Random", "startingScript": "main", "scripts": [{ "name": "main", "file": "main.txt", "next": "other" }, { "name": "other", "file": "other.txt" }] }""");
+        Write(game, "main.txt", ScriptBytes());
+        Write(game, "other.txt", ScriptBytes());
+        Write(game, "assets/pic.png", MediaFiles.Png(40, 30, new byte[40 * 30 * 4]));
+        Write(game, "assets/dot.png", MediaFiles.Png(10, 10, new byte[10 * 10 * 4]));
+        Write(game, "assets/theme.wav", MediaFiles.Wav(1, 8000, 16, new byte[16000]));
+        Write(game, "assets/chime.wav", MediaFiles.Wav(2, 22050, 16, new byte[8820]));
+        return game;
+    }
+
     /// <summary>
     /// A script file of some lines joined by LF or CRLF, in UTF-8 with now and then a byte
     /// that is not UTF-8 (what a lone surrogate in the text becomes on disk).
     /// </summary>
-    public byte[] ScriptBytes()
+    private byte[] ScriptBytes()
     {
         var lines = Enumerable.Range(0, random.Next(1, 40)).Select(_ => Line());
         var text = string.Join(random.Next(4) == 0 ? "\r\n" : "\n", lines);
@@ -129,6 +145,12 @@ public sealed class RandomStory(int seed, bool withLongLines = true)
         7 => new TypeEvent(frame, line, Text() + (random.Next(3) == 0 ? "\b\b" : "")),
         _ => new SubmitEvent(frame, line),
     };
+
+    private static void Write(TempGame game, string relative, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(game.Path(relative))!);
+        File.WriteAllBytes(game.Path(relative), bytes);
+    }
 
     // Sometimes off the canvas: a pointer outside the window still reaches the game.
     private Vector2 Point() => new(random.Next(-50, 1330), random.Next(-50, 770));
