@@ -98,10 +98,10 @@ public sealed class GameOptionsManager : Component
         Load();
     }
 
-    /// <summary>Writes what changed after the last frame's write.</summary>
+    /// <summary>Writes what changed after an earlier frame's write, when nothing has written it since.</summary>
     public override void Update()
     {
-        if (changedSinceWritten)
+        if (changedSinceWritten && frameWritten != Time.FrameCount)
         {
             Write();
         }
@@ -111,7 +111,11 @@ public sealed class GameOptionsManager : Component
     {
         if (gomInstance == this)
         {
-            Update();
+            if (changedSinceWritten)
+            {
+                Write();
+            }
+
             gomInstance = null;
         }
     }

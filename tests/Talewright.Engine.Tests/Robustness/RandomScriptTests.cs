@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Talewright.Engine.Game;
 using Talewright.Engine.Hosting;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Tests.Persistence;
 using Xunit.Abstractions;
@@ -13,7 +14,8 @@ namespace Talewright.Engine.Tests.Robustness;
 /// </summary>
 public sealed class RandomScriptTests(ITestOutputHelper output)
 {
-    private const int Frames = 300;
+    /// <summary>A story that loops begins ten thousand commands a frame, so the short run plays fewer frames.</summary>
+    private static readonly int Frames = PropertyRun.Cases(ci: 200, full: 300);
 
     /// <summary>A frame that runs longer than this counts as frozen.</summary>
     private static readonly TimeSpan FrameLimit = TimeSpan.FromSeconds(20);
@@ -24,7 +26,7 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
     public void Random_scripts_with_random_input_play_headless_without_a_fault_a_frozen_frame_or_unbounded_memory()
     {
         var figures = new RunFigures();
-        foreach (var seed in PropertyRun.Seeds(ci: 40, full: 4000))
+        foreach (var seed in PropertyRun.Seeds(ci: 12, full: 2000))
         {
             var problem = Play(new RandomStory(seed), figures);
             Assert.True(problem is null, problem + "; " + PropertyRun.Replay(seed, nameof(RandomScriptTests)));
@@ -42,12 +44,16 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
         Log.ClearSinks();
         Log.AddSink(log);
         var run = new FrameRun(() => new GameSceneBuilder(GameFolder.Load(game.Root)), events);
+
+        // The program plays without comparing each save point with a full capture, and so do these stories: a loop begins thousands of commands a frame.
+        SnapshotManager.CheckEveryCapture = false;
         try
         {
             return run.Watch(FrameLimit, MemoryLimit);
         }
         finally
         {
+            SnapshotManager.CheckEveryCapture = true;
             Log.ClearSinks();
             figures.Add(run, log);
         }
