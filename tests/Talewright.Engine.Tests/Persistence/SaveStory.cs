@@ -13,7 +13,15 @@ public sealed class SaveStory : IDisposable
 
     private SaveStory(Func<Story> play)
     {
-        Story = play();
+        try
+        {
+            Story = play();
+        }
+        catch
+        {
+            data.Dispose();
+            throw;
+        }
     }
 
     public Story Story { get; }
@@ -49,7 +57,13 @@ public sealed class SaveStory : IDisposable
 
     public void Dispose()
     {
-        Story.Dispose();
-        data.Dispose();
+        try
+        {
+            Story.Dispose();
+        }
+        finally
+        {
+            data.Dispose();
+        }
     }
 }

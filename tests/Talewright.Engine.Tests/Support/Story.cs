@@ -22,7 +22,7 @@ public sealed class Story : IDisposable
         // also after a command-line run left the data directory at its game's.
         if (DataDirectory.Path != TestDataDirectory.Chosen)
         {
-            freshData = TestDataDirectory.Fresh(out _);
+            freshData = TestDataDirectory.ForOneStory();
         }
 
         // A story without a manifest plays in the default language, whatever game ran before it.
@@ -30,7 +30,15 @@ public sealed class Story : IDisposable
         Log.ClearSinks();
         Log.AddSink(LogSink);
         Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, scripts[0].Name, assets, preload), events);
-        Host.Start("Game");
+        try
+        {
+            Host.Start("Game");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -83,10 +91,17 @@ public sealed class Story : IDisposable
         throw new Xunit.Sdk.XunitException("line " + line + " not reached; at " + CurrentLine);
     }
 
+    /// <summary>The data directory is handed back even when stopping fails, so the next story never inherits it.</summary>
     public void Dispose()
     {
-        Host.Stop();
-        Log.ClearSinks();
-        freshData?.Dispose();
+        try
+        {
+            Host.Stop();
+        }
+        finally
+        {
+            Log.ClearSinks();
+            freshData?.Dispose();
+        }
     }
 }

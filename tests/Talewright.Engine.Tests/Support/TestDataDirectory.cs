@@ -38,6 +38,17 @@ public static class TestDataDirectory
         return new Restore(path);
     }
 
+    /// <summary>
+    /// A fresh folder for one story, not chosen: a story left undisposed (its test failed
+    /// before the end) must not hand its saves and configuration to the next test's story.
+    /// </summary>
+    internal static IDisposable ForOneStory()
+    {
+        var path = Directory.CreateTempSubdirectory("talewright-data-").FullName;
+        DataDirectory.Use(path);
+        return new Restore(path);
+    }
+
     private sealed class Restore(string path) : IDisposable
     {
         public void Dispose()
