@@ -29,6 +29,9 @@ public sealed class GameOptionsManager : Component
     /// <summary>Set when the file on disk cannot be used and no copy of it could be made: it is never replaced.</summary>
     private bool savingDisabled;
 
+    /// <summary>The file read at load: the options are written back there, whatever folder is the data directory by then.</summary>
+    private string configPath = "";
+
     private int frameWritten = -1;
     private bool changedSinceWritten;
 
@@ -127,7 +130,7 @@ public sealed class GameOptionsManager : Component
     public void Load()
     {
         Options ??= new GameOptions();
-        var path = ConfigPath;
+        var path = configPath = ConfigPath;
         switch (NativeFileSystem.KindOf(path))
         {
             case FileKind.Missing:
@@ -178,7 +181,7 @@ public sealed class GameOptionsManager : Component
         changedSinceWritten = false;
         frameWritten = Time.FrameCount;
         SaveCount++;
-        var path = ConfigPath;
+        var path = configPath;
         var replacedIn = new HashSet<string>(StringComparer.Ordinal);
         var bytes = ConfigFile.Write(Options!, GlobalsToWrite(), replacedIn);
         ReportReplacements(replacedIn);

@@ -40,6 +40,23 @@ public class GameOptionsManagerTests
     }
 
     [Fact]
+    public void The_options_are_written_back_to_the_file_they_were_read_from_also_the_last_change_on_exit()
+    {
+        using var game = SaveStory.Play("hold");
+        game.Story.Step(2);
+        var options = GameOptionsManager.Instance!;
+        options.TextSpeed = 0.25f;
+        options.TextWindow = 0.5f;
+        using (var elsewhere = new TempDataDirectory())
+        {
+            game.Story.Host.Stop();
+            Assert.False(File.Exists(elsewhere.File("Config.xml")));
+        }
+
+        Assert.Contains("TextSpeed=\"0.25\" TextWindow=\"0.5\"", ConfigText(game));
+    }
+
+    [Fact]
     public void Saved_options_and_globals_with_their_trigger_come_back_one_frame_after_start()
     {
         using var data = new TempDataDirectory();
