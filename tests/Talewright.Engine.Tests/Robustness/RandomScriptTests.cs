@@ -76,7 +76,7 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
 
         public string? Watch(TimeSpan frameLimit, long memoryLimit)
         {
-            var thread = new Thread(Play, 64 * 1024 * 1024) { IsBackground = true };
+            var thread = new Thread(() => Play(memoryLimit), 64 * 1024 * 1024) { IsBackground = true };
             thread.Start();
             var seen = -1;
             while (!thread.Join(frameLimit))
@@ -97,7 +97,18 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
             return PeakMemory > memoryLimit ? $"memory grew to {PeakMemory >> 20} MB" : null;
         }
 
-        private void Play()
+        /// <summary>
+        /// The managed memory in use; past the limit it is counted again after a collection,
+        /// since garbage of this run or of earlier tests that the collector has not reached yet
+        /// is not memory the story holds.
+        /// </summary>
+        private static long HeldMemory(long limit)
+        {
+            var total = GC.GetTotalMemory(false);
+            return total > limit ? GC.GetTotalMemory(true) : total;
+        }
+
+        private void Play(long memoryLimit)
         {
             try
             {
@@ -109,7 +120,7 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
                     clock.Restart();
                     host.Step();
                     LongestFrame = clock.Elapsed > LongestFrame ? clock.Elapsed : LongestFrame;
-                    PeakMemory = Math.Max(PeakMemory, GC.GetTotalMemory(false));
+                    PeakMemory = Math.Max(PeakMemory, HeldMemory(memoryLimit));
                     Interlocked.Increment(ref framesDone);
                 }
 
