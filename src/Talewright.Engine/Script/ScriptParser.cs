@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Script.Commands;
 using Talewright.Engine.Script.Threads;
@@ -12,6 +14,9 @@ namespace Talewright.Engine.Script;
 /// </summary>
 public sealed class ScriptParser
 {
+    private static readonly SearchValues<char> DroppedCharacters =
+        SearchValues.Create(Enumerable.Range(0, 0xA0).Where(c => (c < 0x20 && c != '\t') || c >= 0x7F).Select(c => (char)c).ToArray());
+
     private readonly string scriptName;
     private readonly GameScriptReader? reader;
     private readonly ParsedScript result;
@@ -36,7 +41,7 @@ public sealed class ScriptParser
         for (var start = 0; start <= text.Length; number++)
         {
             var end = text.IndexOf('\n', start);
-            var line = end < 0 ? text[start..] : text[start..end];
+            var line = WithoutControlCharacters(end < 0 ? text[start..] : text[start..end], number + 1, parser.result.Problems);
             start = end < 0 ? text.Length + 1 : end + 1;
             if (ParseCommand(line, number + 1, parser.result.Problems) is { } command)
             {
@@ -45,6 +50,31 @@ public sealed class ScriptParser
         }
 
         return parser.result;
+    }
+
+    /// <summary>
+    /// Control characters other than tab (a NUL, an escape) mean nothing in a line and could not
+    /// be saved: they are dropped, with one warning. A CR that ends the line is its line ending.
+    /// </summary>
+    private static string WithoutControlCharacters(string line, int number, List<ScriptProblem> problems)
+    {
+        var content = line.EndsWith('\r') ? line.AsSpan(0, line.Length - 1) : line.AsSpan();
+        if (content.IndexOfAny(DroppedCharacters) < 0)
+        {
+            return line;
+        }
+
+        problems.Add(new ScriptProblem(number, LogLevel.Warning, "Control characters other than tab are dropped from this line."));
+        var kept = new StringBuilder(content.Length);
+        foreach (var character in content)
+        {
+            if (!DroppedCharacters.Contains(character))
+            {
+                kept.Append(character);
+            }
+        }
+
+        return kept.ToString();
     }
 
     /// <summary>

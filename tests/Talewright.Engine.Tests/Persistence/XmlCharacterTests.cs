@@ -16,12 +16,16 @@ public class XmlCharacterTests
     [MemberData(nameof(Unwritable))]
     public void A_save_of_text_with_a_character_xml_cannot_hold_writes_it_as_a_replacement_character(int code)
     {
+        // Script lines lose their control characters at the reader, so the value comes in by the store, as any value may.
         var bad = ((char)code).ToString();
         var events = new InputEvent[] { new KeyEvent(5, 1, KeyCode.F5) };
         using var data = new TempDataDirectory();
-        using var story = Play(events, new Engine.Game.ScriptSource("main", Lines("variable note = \"a" + bad + "b\"", "text a" + bad + "b", "hold")));
+        using var story = Play(events, new Engine.Game.ScriptSource("main", Lines("text Hello", "hold")));
+        story.Step(2);
+        Engine.Variables.VariableManager.Instance!.SetString("note", "\"a" + bad + "b\"", null, false);
+        SnapshotManager.Instance!.TakeSnapshot();
 
-        story.Step(8);
+        story.Step(6);
 
         var saved = XDocument.Load(data.File("Save1_1.xml"));
         Assert.Contains(saved.Descendants("StringVariable"), e => e.Attribute("CurrentValue")?.Value == "a\ufffdb");
@@ -37,7 +41,13 @@ public class XmlCharacterTests
     {
         var bad = ((char)code).ToString();
         using var data = new TempDataDirectory();
-        using var story = Play(Lines("variable $g = \"a" + bad + "b\"", "variable $g = \"c" + bad + "d\"", "variable $h = 1", "hold")).Step(3);
+        using var story = Play("hold").Step(2);
+        var store = Engine.Variables.VariableManager.Instance!;
+        store.SetString("g", "\"a" + bad + "b\"", null, true);
+        story.Step();
+        store.SetString("g", "\"c" + bad + "d\"", null, true);
+        store.SetInt("h", 1, null, true);
+        story.Step();
 
         var config = XDocument.Load(data.File("Config.xml"));
         Assert.Equal("c\ufffdd", config.Descendants("GlobalString").Single(e => e.Attribute("Name")!.Value == "g").Attribute("Value")!.Value);

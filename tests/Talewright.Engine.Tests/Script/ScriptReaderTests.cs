@@ -93,6 +93,18 @@ public class ScriptReaderTests
     }
 
     [Fact]
+    public void Control_characters_other_than_tab_are_dropped_from_a_line_with_one_warning_and_a_crlf_ending_is_none()
+    {
+        using var story = Play(Lines("variable name X \"A\u0001n\u0000n\u001b\u007f\u0085\"\r", "variable tabbed X \"a\tb\"\r", "hold"));
+        story.Step(2);
+
+        Assert.Equal("Ann", Engine.Variables.VariableManager.Instance!.GetStringValue("name"));
+        Assert.Equal("a\tb", Engine.Variables.VariableManager.Instance.GetStringValue("tabbed"));
+        var warning = Assert.Single(story.LogSink.Entries);
+        Assert.Equal(("Control characters other than tab are dropped from this line.", "main:1"), (warning.Message, warning.Place));
+    }
+
+    [Fact]
     public void Bookmarks_ignore_case_keep_the_first_of_a_name_and_are_trimmed()
     {
         using var story = Play(Lines("bookmark Chapter", "bookmark chapter", "bookmark  spaced ", "bookmark FirstLine"));
