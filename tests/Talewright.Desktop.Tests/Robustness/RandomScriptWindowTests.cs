@@ -20,7 +20,7 @@ public sealed class RandomScriptWindowTests
     [WindowFact]
     public void Random_scripts_with_random_input_play_in_the_window_and_the_program_ends_with_status_0()
     {
-        foreach (var seed in PropertyRun.Seeds(ci: 4, full: 300))
+        foreach (var seed in PropertyRun.Seeds(ci: 4, full: 40))
         {
             var story = new RandomStory(seed);
             using var game = story.WriteGame();

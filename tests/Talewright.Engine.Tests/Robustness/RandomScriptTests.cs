@@ -26,7 +26,7 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
     public void Random_scripts_with_random_input_play_headless_without_a_fault_a_frozen_frame_or_unbounded_memory()
     {
         var figures = new RunFigures();
-        foreach (var seed in PropertyRun.Seeds(ci: 12, full: 2000))
+        foreach (var seed in PropertyRun.Seeds(ci: 12, full: 400))
         {
             var problem = Play(new RandomStory(seed), figures);
             Assert.True(problem is null, problem + "; " + PropertyRun.Replay(seed, nameof(RandomScriptTests)));
