@@ -66,8 +66,7 @@ public sealed class HelpPanel : Component, IMenuScreen
     public void Close()
     {
         Fade(false, 1);
-        Menu.SetActive(true);
-        Menu.Fade(true, 1);
+        Menu.Open();
     }
 
     public void NextPage() => ShowPage(Math.Min(page + 1, Pages.Length - 1));

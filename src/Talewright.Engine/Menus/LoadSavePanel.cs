@@ -81,8 +81,7 @@ public sealed class LoadSavePanel : Component, IMenuScreen
     public void Close()
     {
         Fade(false, 1);
-        Menu.SetActive(true);
-        Menu.Fade(true, 1);
+        Menu.Open();
     }
 
     public void NextPage()

@@ -29,7 +29,7 @@ public static class MenuLook
 
     /// <summary>Top to bottom; stretched over the screen, one row of pixels per canvas row.</summary>
     public static Texture Gradient(string name, int height = 720) =>
-        Paint(name, 4, height, (_, y) => Color.Lerp(GradientTop, GradientBottom, y / (float)(height - 1)));
+        Texture.Paint(name, 4, height, (_, y) => Color.Lerp(GradientTop, GradientBottom, y / (float)(height - 1)));
 
     public static Texture Button(int width, int height, bool rollover) =>
         Framed(rollover ? "menu-button-rollover" : "menu-button", width, height, rollover ? ButtonHoverFill : ButtonFill, rollover ? Accent : Accent.WithAlpha(0.45f));
@@ -48,26 +48,5 @@ public static class MenuLook
     public static Texture Solid(string name, Color color) => Texture.Solid(name, 4, 4, color);
 
     private static Texture Framed(string name, int width, int height, Color fill, Color border, int borderWidth = BorderWidth) =>
-        Paint(name, width, height, (x, y) => x < borderWidth || y < borderWidth || x >= width - borderWidth || y >= height - borderWidth ? border : fill);
-
-    private static Texture Paint(string name, int width, int height, Func<int, int, Color> colorAt)
-    {
-        var pixels = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var color = colorAt(x, y);
-                var i = ((y * width) + x) * 4;
-                pixels[i] = ToByte(color.R);
-                pixels[i + 1] = ToByte(color.G);
-                pixels[i + 2] = ToByte(color.B);
-                pixels[i + 3] = ToByte(color.A);
-            }
-        }
-
-        return new Texture(name, width, height, pixels);
-    }
-
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+        Texture.Paint(name, width, height, (x, y) => x < borderWidth || y < borderWidth || x >= width - borderWidth || y >= height - borderWidth ? border : fill);
 }

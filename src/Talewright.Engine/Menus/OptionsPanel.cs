@@ -138,8 +138,7 @@ public sealed class OptionsPanel : Component, IMenuScreen
     public void Close()
     {
         Fade(false, 1);
-        Menu.SetActive(true);
-        Menu.Fade(true, 1);
+        Menu.Open();
     }
 
     public void OnTextSpeedSet(float f) => Set(options => options.TextSpeed = f);

@@ -17,22 +17,13 @@ public static class PanelPicture
     private static readonly Color Border = Color.FromBytes(226, 230, 242, 230);
 
     /// <summary>A picture of the given size whose panel stands <paramref name="margin"/> inside its edges.</summary>
-    public static Texture Draw(string name, int width, int height, float margin)
-    {
-        var pixels = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
+    public static Texture Draw(string name, int width, int height, float margin) =>
+        Texture.Paint(name, width, height, (x, y) =>
         {
-            var fill = Color.Lerp(Top, Bottom, y / (float)Math.Max(1, height - 1));
-            for (var x = 0; x < width; x++)
-            {
-                var inside = DistanceInside(x + 0.5f - (width / 2f), y + 0.5f - (height / 2f), (width / 2f) - margin, (height / 2f) - margin);
-                var colour = inside < BorderWidth ? Border : fill;
-                Put(pixels, ((y * width) + x) * 4, colour, Math.Clamp(inside + 0.5f, 0f, 1f));
-            }
-        }
-
-        return new Texture(name, width, height, pixels);
-    }
+            var inside = DistanceInside(x + 0.5f - (width / 2f), y + 0.5f - (height / 2f), (width / 2f) - margin, (height / 2f) - margin);
+            var colour = inside < BorderWidth ? Border : Color.Lerp(Top, Bottom, y / (float)Math.Max(1, height - 1));
+            return colour.WithAlpha(colour.A * Math.Clamp(inside + 0.5f, 0f, 1f));
+        });
 
     /// <summary>How far a point (from the centre) lies inside the rounded panel of the given half size; negative outside.</summary>
     private static float DistanceInside(float x, float y, float halfWidth, float halfHeight)
@@ -42,14 +33,4 @@ public static class PanelPicture
         var outsideCorner = MathF.Sqrt((MathF.Max(dx, 0) * MathF.Max(dx, 0)) + (MathF.Max(dy, 0) * MathF.Max(dy, 0)));
         return CornerRadius - (outsideCorner + MathF.Min(MathF.Max(dx, dy), 0));
     }
-
-    private static void Put(byte[] pixels, int at, Color colour, float coverage)
-    {
-        pixels[at] = ToByte(colour.R);
-        pixels[at + 1] = ToByte(colour.G);
-        pixels[at + 2] = ToByte(colour.B);
-        pixels[at + 3] = ToByte(colour.A * coverage);
-    }
-
-    private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
 }
