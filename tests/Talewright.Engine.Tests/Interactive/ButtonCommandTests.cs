@@ -125,6 +125,18 @@ public sealed class ButtonCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_title_button_at_the_last_hold_ends_the_story_without_running_out_of_script()
+    {
+        var click = new ClickEvent(10, 1, new(50, 50));
+        using var story = Play(new[] { click }, new ScriptSource("main", Lines(
+            "button back 0 0 100 100 title pic",
+            "buttonhold")));
+        story.Step(12);
+
+        Assert.DoesNotContain(story.Messages, m => m.Contains("Run out of script!", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_rollover_image_without_a_normal_image_is_reported_and_the_button_still_made()
     {
         using var story = Play(Lines("button a 0 0 10 10 none none pic none", "hold")).Step(2);

@@ -124,8 +124,9 @@ public sealed class ButtonHoldGSC : GameScriptCommand, IButtonCommand
                 App.Quit();
                 return true;
             case UIButton.TitleType:
+                // The hold keeps waiting: the story ends with its scene, not by running on.
                 App.LoadScene(SceneFlow.TitleScene);
-                return true;
+                return false;
             default:
                 return true;
         }
