@@ -8,4 +8,10 @@ if (args is ["--paired-draw", ..])
     return;
 }
 
+if (args is ["--walkthrough-frames", ..])
+{
+    WalkthroughFrames.Run(plays: args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -167,7 +167,8 @@ public abstract class Host : IAppBackend
         next.Adopt(survivors, scene);
         next.CheckNeeds();
         Scene = next;
-        // A scene change is the pause in which the pictures of the scene before are given back.
-        GC.Collect();
+        // The pictures only the scene before showed are given back now, by a collection beside
+        // the frames rather than a pause in this one.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 }

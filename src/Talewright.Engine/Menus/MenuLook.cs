@@ -29,7 +29,13 @@ public static class MenuLook
 
     /// <summary>Top to bottom; stretched over the screen, one row of pixels per canvas row.</summary>
     public static Texture Gradient(string name, int height = 720) =>
-        Texture.Paint(name, 4, height, (_, y) => Color.Lerp(GradientTop, GradientBottom, y / (float)(height - 1)));
+        PaintedTextures.Get(name, 4, height, canvas =>
+        {
+            for (var y = 0; y < height; y++)
+            {
+                canvas.Fill(0, y, 4, 1, Color.Lerp(GradientTop, GradientBottom, y / (float)(height - 1)));
+            }
+        });
 
     public static Texture Button(int width, int height, bool rollover) =>
         Framed(rollover ? "menu-button-rollover" : "menu-button", width, height, rollover ? ButtonHoverFill : ButtonFill, rollover ? Accent : Accent.WithAlpha(0.45f));
@@ -48,5 +54,9 @@ public static class MenuLook
     public static Texture Solid(string name, Color color) => Texture.Solid(name, 4, 4, color);
 
     private static Texture Framed(string name, int width, int height, Color fill, Color border, int borderWidth = BorderWidth) =>
-        Texture.Paint(name, width, height, (x, y) => x < borderWidth || y < borderWidth || x >= width - borderWidth || y >= height - borderWidth ? border : fill);
+        PaintedTextures.Get(name, width, height, canvas =>
+        {
+            canvas.Fill(0, 0, width, height, border);
+            canvas.Fill(borderWidth, borderWidth, width - (2 * borderWidth), height - (2 * borderWidth), fill);
+        });
 }

@@ -25,9 +25,6 @@ public sealed class BacklogView : Component
     private const float ScrollBarGap = 20;
     private const float ScrollBarWidth = 12;
 
-    // Drawn once for every scene: nothing draws on it.
-    private static readonly Lazy<Texture> PanelTexture = new(() => PanelPicture.Draw("backlog-panel", PanelWidth, PanelHeight, 0));
-
     private const float KeyRepeatDelay = 0.4f;
     private const float KeyRepeatInterval = 0.05f;
 
@@ -204,7 +201,7 @@ public sealed class BacklogView : Component
         Stretch(shade.RectTransform);
 
         var panel = Scene.CreateObject("Panel", BacklogObj).AddComponent<UiImage>();
-        panel.Texture = PanelTexture.Value;
+        panel.Texture = PanelPicture.Draw("backlog-panel", PanelWidth, PanelHeight, 0);
         var panelRect = panel.RectTransform;
         panelRect.AnchorMin = panelRect.AnchorMax = panelRect.Pivot = new Vector2(0.5f, 0.5f);
         panelRect.SizeDelta = new Vector2(PanelWidth, PanelHeight);

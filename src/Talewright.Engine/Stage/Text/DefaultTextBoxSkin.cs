@@ -15,8 +15,6 @@ public static class DefaultTextBoxSkin
     // and leaves room above the dialogue label's default area.
     private const float Margin = 6;
 
-    private static readonly Lazy<Texture> Shared = new(() => PanelPicture.Draw("textbox-default", Width, Height, Margin));
-
-    /// <summary>One picture for every scene: nothing draws on it.</summary>
-    public static Texture Texture => Shared.Value;
+    /// <summary>One picture for every text box that shows it: nothing draws on it.</summary>
+    public static Texture Texture => PanelPicture.Draw("textbox-default", Width, Height, Margin);
 }
