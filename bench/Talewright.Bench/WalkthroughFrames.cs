@@ -70,6 +70,11 @@ public static class WalkthroughFrames
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"play {play}: start {times[0]:F1} ms, frames {frames.Sum():F0} ms, median {sorted[sorted.Length / 2]:F3} ms, longest {sorted[^1]:F1} ms, {slow.Count} over {BudgetMilliseconds} ms"));
+        var memory = GC.GetGCMemoryInfo();
+        using var process = Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"  memory: peak {process.PeakWorkingSet64 / 1048576.0:F1} MiB, now {process.WorkingSet64 / 1048576.0:F1} MiB, managed heap {memory.HeapSizeBytes / 1048576.0:F1} MiB (committed {memory.TotalCommittedBytes / 1048576.0:F1} MiB, peak of the last collection's {memory.PromotedBytes / 1048576.0:F1} MiB promoted)"));
         foreach (var frame in slow)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frame}: {times[frame]:F1} ms, {places[frame]}"));

@@ -16,7 +16,13 @@ public static class ImageDecoder
         [NotNullWhen(true)] out Texture? texture,
         [NotNullWhen(false)] out string? failure)
     {
-        texture = null;
+        texture = PngDecoder.TryDecode(name, data);
+        failure = null;
+        if (texture is not null)
+        {
+            return true;
+        }
+
         try
         {
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
