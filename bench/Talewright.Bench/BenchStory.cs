@@ -17,16 +17,15 @@ public sealed class BenchStory : IDisposable
     private const string Top = "top";
     private readonly string dataDirectory;
 
-    private BenchStory(string text, bool useInSaveGames)
+    private BenchStory(string text, bool useInSaveGames, IReadOnlyList<InputEvent>? events)
     {
         dataDirectory = Directory.CreateTempSubdirectory("talewright-bench-").FullName;
         DataDirectory.Use(dataDirectory);
         Log.ClearSinks();
         var scripts = new[] { new ScriptSource("main", text, UseInSaveGames: useInSaveGames) };
         var assets = new AssetIndex(Path.Combine(RepositoryRoot, "games", "demo"));
-        Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, "main", assets));
+        Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, "main", assets), events);
         Host.Start("Game");
-        Host.Step(2);
     }
 
     public HeadlessHost Host { get; }
@@ -34,8 +33,18 @@ public sealed class BenchStory : IDisposable
     /// <summary>The folder holding Talewright.sln, found upwards from the running program or the working directory.</summary>
     public static string RepositoryRoot { get; } = FindRepositoryRoot();
 
-    public static BenchStory Play(IEnumerable<string> setup, IEnumerable<string> body, bool useInSaveGames = true) =>
-        new(string.Join('\n', setup.Append("bookmark " + Top).Concat(body).Append("hold")), useInSaveGames);
+    /// <summary>The story played until its body holds.</summary>
+    public static BenchStory Play(IEnumerable<string> setup, IEnumerable<string> body, bool useInSaveGames = true)
+    {
+        var story = Start(setup, body, useInSaveGames);
+        story.Host.Step(1);
+        story.StepUntilHeld();
+        return story;
+    }
+
+    /// <summary>The story started, before its first frame.</summary>
+    public static BenchStory Start(IEnumerable<string> setup, IEnumerable<string> body, bool useInSaveGames = true, IReadOnlyList<InputEvent>? events = null) =>
+        new(string.Join('\n', setup.Append("bookmark " + Top).Concat(body).Append("hold")), useInSaveGames, events);
 
     /// <summary>
     /// Instant commands as a story has them: numbers and texts set, a comparison that does not
@@ -52,7 +61,17 @@ public sealed class BenchStory : IDisposable
     public void PlayBody()
     {
         GameScriptManager.Instance!.Jump(Top);
-        Host.Step(1);
+        StepUntilHeld();
+    }
+
+    /// <summary>Steps frames while a chain fills them: a frame begins at most so many commands.</summary>
+    private void StepUntilHeld()
+    {
+        do
+        {
+            Host.Step(1);
+        }
+        while (GameScriptManager.Instance!.Budget.IsSpent);
     }
 
     public void Dispose()

@@ -14,4 +14,10 @@ if (args is ["--walkthrough-frames", ..])
     return;
 }
 
+if (args is ["--frame-times", .. var filter])
+{
+    FrameTimes.Run(Console.Out, filter is [var part] ? part : "");
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

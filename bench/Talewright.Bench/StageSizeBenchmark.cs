@@ -21,6 +21,12 @@ public class StageSizeBenchmark
     public void StartFull()
     {
         story = BenchStory.Play(FullStageSetup(), BenchStory.InstantCommands(Commands));
+        FillBacklog();
+    }
+
+    /// <summary>A backlog of 100,000 entries.</summary>
+    public static void FillBacklog()
+    {
         for (var i = 0; i < 100_000; i++)
         {
             GameScriptManager.Instance!.AddToBacklog("main", i % 4);

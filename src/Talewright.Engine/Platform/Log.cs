@@ -23,14 +23,18 @@ public static class Log
     /// <summary>A trace: logged at its level, as the story's own diagnostics are, although nothing is wrong; off the console unless asked for.</summary>
     public static void Trace(LogLevel level, string message) => Write(level, message, isTrace: true);
 
-    /// <summary>"script:line" of the command running now, empty when none is.</summary>
-    public static string Place { get; private set; } = "";
+    // Kept as file and line, and joined only for an entry: a command sets its place at each run.
+    private static string? placeFile;
+    private static int placeLine;
 
-    /// <summary>Entries logged until the scope ends take this place; then the place before it holds again.</summary>
-    public static PlaceScope At(string place)
+    /// <summary>"script:line" of the command running now, empty when none is.</summary>
+    public static string Place => placeFile is null ? "" : placeFile + ":" + placeLine;
+
+    /// <summary>Entries logged until the scope ends take this file and line; then the place before it holds again.</summary>
+    public static PlaceScope At(string file, int line)
     {
-        var scope = new PlaceScope(Place);
-        Place = place;
+        var scope = new PlaceScope(placeFile, placeLine);
+        (placeFile, placeLine) = (file, line);
         return scope;
     }
 
@@ -48,8 +52,8 @@ public static class Log
     }
 
     /// <summary>A struct, so that a command's every run sets its place without allocating.</summary>
-    public readonly struct PlaceScope(string outer) : IDisposable
+    public readonly struct PlaceScope(string? outerFile, int outerLine) : IDisposable
     {
-        public void Dispose() => Place = outer;
+        public void Dispose() => (placeFile, placeLine) = (outerFile, outerLine);
     }
 }

@@ -15,8 +15,6 @@ public abstract class GameScriptCommand
     /// <summary>How often a value may bring in further markers before substitution stops.</summary>
     internal const int MaxSubstitutions = 100;
 
-    private string? place;
-
     protected GameScriptCommand()
     {
         CommandType = CommandKindTable.Of(GetType());
@@ -28,8 +26,10 @@ public abstract class GameScriptCommand
 
     public GameScriptReader Reader { get; set; } = null!;
 
-    /// <summary>"file:line" of the command, given to what it logs.</summary>
-    public string Place => place ??= (Reader?.FileName ?? ScriptName) + ":" + LineNumber;
+    /// <summary>"file:line" of the command; joined when asked for, so a command that runs keeps no string.</summary>
+    public string Place => FileName + ":" + LineNumber;
+
+    private string FileName => Reader?.FileName ?? ScriptName;
 
     public int NextCommandLineNumber { get; set; } = -1;
 
@@ -85,13 +85,16 @@ public abstract class GameScriptCommand
     /// <summary>Whether beginning this command is a save point.</summary>
     public virtual bool MakeAllCGsVisible() => true;
 
+    /// <summary>What the command logs carries its file and line.</summary>
+    private Log.PlaceScope LogAtThisLine() => Log.At(FileName, LineNumber);
+
     public void ProcessBegin(ThreadGSC? thread)
     {
         MyThread = thread;
         ExecutionTime = 0;
         bBegun = true;
         bInterrupted = false;
-        using (Log.At(Place))
+        using (LogAtThisLine())
         {
             Begin();
         }
@@ -99,7 +102,7 @@ public abstract class GameScriptCommand
 
     public bool ProcessUpdates(float deltaTime)
     {
-        using var place = Log.At(Place);
+        using var place = LogAtThisLine();
         ExecutionTime += deltaTime;
         if (IsInterruptable() && KeyManager.Instance!.CheckFireList() && !RunnerIsThreading())
         {
@@ -112,7 +115,7 @@ public abstract class GameScriptCommand
 
     public void DoFinish()
     {
-        using var place = Log.At(Place);
+        using var place = LogAtThisLine();
         if (!bInterrupted)
         {
             if (IsLoggable())

@@ -8,7 +8,7 @@ public sealed record ScriptProblem(int Line, LogLevel Level, string Message)
     /// <summary>Writes the problem to the log at its file and line.</summary>
     public void Log(string fileName)
     {
-        using var place = Platform.Log.At(fileName + ":" + Line);
+        using var place = Platform.Log.At(fileName, Line);
         if (Level == LogLevel.Error)
         {
             Platform.Log.Error(Message);

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using Talewright.Engine.Hosting;
+using Talewright.Engine.Platform.Input;
+using Talewright.Engine.Script;
+
+namespace Talewright.Bench;
+
+/// <summary>
+/// The engine's time in each frame of the benchmark stories, played headless: the whole
+/// frame (<see cref="Host.RunFrame"/>), timed one by one, with the collections that fell in
+/// it. Each story is played twice and the second play reported, so the first frames'
+/// compiling is not counted. A frame's budget is 4 ms. The demo's walkthrough has its own
+/// (<see cref="WalkthroughFrames"/>).
+/// </summary>
+public static class FrameTimes
+{
+    private const double BudgetMs = 4;
+    private const int QuickSaveFrame = 300;
+    private const int QuickLoadFrame = 400;
+    private const int WorstShown = 6;
+
+    /// <summary>Plays every story whose name holds the filter, and writes a table row for each.</summary>
+    public static void Run(TextWriter output, string filter)
+    {
+        output.WriteLine("| Story | Frames | Median | 99th percentile | Max | Over 4 ms | Worst frames (frame: ms, collections in it) |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---|");
+        Report(output, filter, "1M instant commands, save points on", () => PlayChain([], useInSaveGames: true));
+        Report(output, filter, "1M instant commands, save points off", () => PlayChain([], useInSaveGames: false));
+        Report(output, filter, "full stage (1,000 CGs, 1,000 variables, 100k backlog), 1M commands, F5, F1", PlayFullStage);
+        Report(output, filter, "full stage, idle frames after F1", () => PlayFullStage().Where(f => f.Frame > QuickLoadFrame + 10).ToList());
+    }
+
+    private static void Report(TextWriter output, string filter, string name, Func<IReadOnlyList<FrameTime>> play)
+    {
+        if (!name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+        {
+            return;
+        }
+
+        play();
+        var frames = play();
+        var sorted = frames.Select(f => f.Ms).Order().ToArray();
+        var worst = frames.OrderByDescending(f => f.Ms).Take(WorstShown).Select(f => f.ToString());
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"| {name} | {frames.Count} | {Percentile(sorted, 0.5):0.00} ms | {Percentile(sorted, 0.99):0.00} ms | {sorted[^1]:0.00} ms | {sorted.Count(ms => ms > BudgetMs)} | {string.Join(", ", worst)} |"));
+    }
+
+    private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
+
+    /// <summary>The story played from its first frame until the chain holds, then idle frames.</summary>
+    private static List<FrameTime> PlayChain(IEnumerable<string> setup, bool useInSaveGames, IReadOnlyList<InputEvent>? events = null, Action? beforeFirstFrame = null, int idleUntil = 0)
+    {
+        using var story = BenchStory.Start(setup, BenchStory.InstantCommands(1_000_000), useInSaveGames, events);
+        beforeFirstFrame?.Invoke();
+        var frames = new List<FrameTime>();
+        do
+        {
+            frames.Add(Time(story.Host));
+        }
+        while (GameScriptManager.Instance!.Budget.IsSpent || frames.Count < 3);
+
+        var end = Math.Max(idleUntil, frames.Count + 20);
+        while (frames.Count < end)
+        {
+            frames.Add(Time(story.Host));
+        }
+
+        return frames;
+    }
+
+    private static List<FrameTime> PlayFullStage() => PlayChain(
+        StageSizeBenchmark.FullStageSetup(),
+        useInSaveGames: true,
+        [new KeyEvent(QuickSaveFrame, 0, KeyCode.F5), new KeyEvent(QuickLoadFrame, 0, KeyCode.F1)],
+        StageSizeBenchmark.FillBacklog,
+        idleUntil: QuickLoadFrame + 200);
+
+    private static FrameTime Time(HeadlessHost host)
+    {
+        var collections = GC.CollectionCount(0);
+        var clock = Stopwatch.StartNew();
+        host.RunFrame(host.TimeStep);
+        var ms = clock.Elapsed.TotalMilliseconds;
+        return new FrameTime(Talewright.Engine.Platform.Time.FrameCount, ms, GC.CollectionCount(0) - collections);
+    }
+
+    private readonly record struct FrameTime(int Frame, double Ms, int Collections)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Frame}: {Ms:0.0}{(Collections > 0 ? $" ({Collections} GC)" : "")}");
+    }
+}
