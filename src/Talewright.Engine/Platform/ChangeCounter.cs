@@ -12,13 +12,16 @@ public static class ChangeCounter
 
     public static void Mark() => Count++;
 
-    /// <summary>Sets the field and counts a change, unless it already holds the value.</summary>
-    public static void Set<T>(ref T field, T value)
+    /// <summary>Sets the field and counts a change, unless it already holds the value; answers whether it changed.</summary>
+    public static bool Set<T>(ref T field, T value)
     {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
+        if (EqualityComparer<T>.Default.Equals(field, value))
         {
-            field = value;
-            Count++;
+            return false;
         }
+
+        field = value;
+        Count++;
+        return true;
     }
 }

@@ -1,3 +1,5 @@
+using Talewright.Engine.Platform.Ui;
+
 namespace Talewright.Engine.Platform;
 
 /// <summary>A named node of the scene tree that carries components.</summary>
@@ -115,6 +117,7 @@ public sealed class SceneObject
         }
 
         ChangeCounter.Mark();
+        LayoutCounter.Mark();
     }
 
     internal void SetParentOnCreation(SceneObject parent)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Platform.Ui;
@@ -16,6 +17,9 @@ public sealed class ImageItem : CanvasElement
     public bool ShowOnSaves { get; set => ChangeCounter.Set(ref field, value); }
 
     public override RemoveType Kind => RemoveType.Image;
+
+    /// <summary>The save record of the last capture, reused while nothing in it changed: a save point captures every CG.</summary>
+    internal SnapshotCG? SavedRecord { get; set; }
 
     public override Graphic Graphic => MyImage;
 

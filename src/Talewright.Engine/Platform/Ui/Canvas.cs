@@ -15,6 +15,15 @@ public sealed class Canvas : UiBehaviour
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The tree below a canvas is laid out in the reference rectangle, not in its parent's.</summary>
+    public override void Awake()
+    {
+        base.Awake();
+        LayoutCounter.Mark();
+    }
+
+    public override void OnDestroy() => LayoutCounter.Mark();
+
     /// <summary>Active canvases back to front; equal orders keep their creation order.</summary>
     public static IReadOnlyList<Canvas> InDrawOrder(Scene scene)
     {

@@ -10,22 +10,29 @@ namespace Talewright.Engine.Platform.Ui;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    // The layout as of LayoutCounter's count at laidOutAt; laid out again once anything it depends on changed.
+    private long laidOutAt = -1;
+    private Rect canvasRect;
+    private Matrix3x2 canvasTransform;
+    private Matrix3x2 inverseTransform;
+    private bool invertible;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get; set => LayoutCounter.Set(ref field, value); } = new(0.5f, 0.5f);
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set => LayoutCounter.Set(ref field, value); } = new(0.5f, 0.5f);
+
+    public Vector2 Pivot { get; set => LayoutCounter.Set(ref field, value); } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from the anchors' reference point.</summary>
-    public Vector2 AnchoredPosition { get; set => ChangeCounter.Set(ref field, value); }
+    public Vector2 AnchoredPosition { get; set => SetSaved(ref field, value); }
 
     /// <summary>The size with point anchors; what is added to the anchors' stretch otherwise.</summary>
-    public Vector2 SizeDelta { get; set => ChangeCounter.Set(ref field, value); }
+    public Vector2 SizeDelta { get; set => SetSaved(ref field, value); }
 
-    public Vector3 LocalScale { get; set => ChangeCounter.Set(ref field, value); } = Vector3.One;
+    public Vector3 LocalScale { get; set => SetSaved(ref field, value); } = Vector3.One;
 
     /// <summary>Euler angles in degrees; only Z, counter-clockwise, turns an element on the flat canvas.</summary>
-    public Vector3 LocalRotation { get; set; }
+    public Vector3 LocalRotation { get; set => LayoutCounter.Set(ref field, value); }
 
     /// <summary>The rectangle this one is laid out in; none for a canvas or an element outside any rectangle.</summary>
     public RectTransform? Parent => IsCanvasRoot ? null : SceneObject.Parent?.GetComponent<RectTransform>();
@@ -39,7 +46,13 @@ public sealed class RectTransform : Component
             throw new InvalidOperationException(
                 $"'{Name}' already has a rectangle; add it before the UI components, or use the one they added.");
         }
+
+        // The rectangles below this object are laid out in it from now on.
+        LayoutCounter.Mark();
     }
+
+    /// <summary>The rectangles below this one were laid out in it.</summary>
+    public override void OnDestroy() => LayoutCounter.Mark();
 
     /// <summary>
     /// The element's rectangle on the canvas before any scale or rotation (its own or its
@@ -47,38 +60,21 @@ public sealed class RectTransform : Component
     /// </summary>
     public Rect GetCanvasRect()
     {
-        if (IsCanvasRoot)
-        {
-            return Canvas.ReferenceRect;
-        }
-
-        var parent = Parent?.GetCanvasRect() ?? Canvas.ReferenceRect;
-        var anchorMin = parent.Min + (parent.Size * AnchorMin);
-        var anchorMax = parent.Min + (parent.Size * AnchorMax);
-        var size = anchorMax - anchorMin + SizeDelta;
-        var pivotPosition = anchorMin + ((anchorMax - anchorMin) * Pivot) + AnchoredPosition;
-        return new Rect(pivotPosition - (size * Pivot), size);
+        LayOutIfChanged();
+        return canvasRect;
     }
 
     /// <summary>Maps points of <see cref="GetCanvasRect"/> to where they are drawn: scale and rotation, own and inherited.</summary>
     public Matrix3x2 GetCanvasTransform()
     {
-        if (IsCanvasRoot)
-        {
-            return Matrix3x2.Identity;
-        }
-
-        var rect = GetCanvasRect();
-        var pivot = rect.Min + (rect.Size * Pivot);
-        var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y, pivot)
-            * Matrix3x2.CreateRotation(LocalRotation.Z * MathF.PI / 180f, pivot);
-        return local * (Parent?.GetCanvasTransform() ?? Matrix3x2.Identity);
+        LayOutIfChanged();
+        return canvasTransform;
     }
 
     public RectCorners GetCanvasCorners()
     {
-        var rect = GetCanvasRect();
-        var transform = GetCanvasTransform();
+        LayOutIfChanged();
+        var (rect, transform) = (canvasRect, canvasTransform);
         return new RectCorners(
             Vector2.Transform(rect.Min, transform),
             Vector2.Transform(new Vector2(rect.XMin, rect.YMax), transform),
@@ -89,16 +85,54 @@ public sealed class RectTransform : Component
     /// <summary>Undoes scale and rotation: the point of <see cref="GetCanvasRect"/>'s space drawn at a canvas point.</summary>
     public bool TryCanvasToLayout(Vector2 canvasPoint, out Vector2 layoutPoint)
     {
-        if (!Matrix3x2.Invert(GetCanvasTransform(), out var inverse))
-        {
-            layoutPoint = default;
-            return false;
-        }
-
-        layoutPoint = Vector2.Transform(canvasPoint, inverse);
-        return true;
+        LayOutIfChanged();
+        layoutPoint = invertible ? Vector2.Transform(canvasPoint, inverseTransform) : default;
+        return invertible;
     }
 
     public bool ContainsCanvasPoint(Vector2 canvasPoint) =>
-        TryCanvasToLayout(canvasPoint, out var layoutPoint) && GetCanvasRect().Contains(layoutPoint);
+        TryCanvasToLayout(canvasPoint, out var layoutPoint) && canvasRect.Contains(layoutPoint);
+
+    private static void SetSaved<T>(ref T field, T value)
+    {
+        if (ChangeCounter.Set(ref field, value))
+        {
+            LayoutCounter.Mark();
+        }
+    }
+
+    private void LayOutIfChanged()
+    {
+        if (laidOutAt == LayoutCounter.Count)
+        {
+            return;
+        }
+
+        if (IsCanvasRoot)
+        {
+            canvasRect = Canvas.ReferenceRect;
+            canvasTransform = Matrix3x2.Identity;
+        }
+        else
+        {
+            var parent = Parent;
+            canvasRect = LayOut(parent?.GetCanvasRect() ?? Canvas.ReferenceRect);
+            var pivot = canvasRect.Min + (canvasRect.Size * Pivot);
+            var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y, pivot)
+                * Matrix3x2.CreateRotation(LocalRotation.Z * MathF.PI / 180f, pivot);
+            canvasTransform = local * (parent?.GetCanvasTransform() ?? Matrix3x2.Identity);
+        }
+
+        invertible = Matrix3x2.Invert(canvasTransform, out inverseTransform);
+        laidOutAt = LayoutCounter.Count;
+    }
+
+    private Rect LayOut(Rect parent)
+    {
+        var anchorMin = parent.Min + (parent.Size * AnchorMin);
+        var anchorMax = parent.Min + (parent.Size * AnchorMax);
+        var size = anchorMax - anchorMin + SizeDelta;
+        var pivotPosition = anchorMin + ((anchorMax - anchorMin) * Pivot) + AnchoredPosition;
+        return new Rect(pivotPosition - (size * Pivot), size);
+    }
 }

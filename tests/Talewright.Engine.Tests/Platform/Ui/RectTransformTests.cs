@@ -41,6 +41,27 @@ public class RectTransformTests
         Assert.Equal(expected, rect.GetCanvasRect());
     }
 
+    /// <summary>Each change a rectangle's layout depends on, made to a stage laid out before it.</summary>
+    public static TheoryData<string> LayoutChanges => new()
+    {
+        "anchors", "pivot", "rotation", "scale", "parent moved", "parent turned", "reparented", "parent made a canvas",
+    };
+
+    [Theory]
+    [MemberData(nameof(LayoutChanges))]
+    public void A_rectangle_laid_out_before_a_change_lands_where_one_placed_after_it_does(string change)
+    {
+        var (laidOut, placedAfter) = (new LayoutStage(), new LayoutStage());
+        var before = laidOut.Child.GetCanvasCorners();
+        placedAfter.Apply(change);
+        laidOut.Apply(change);
+
+        Assert.NotEqual(before, laidOut.Child.GetCanvasCorners());
+        Assert.Equal(placedAfter.Child.GetCanvasCorners(), laidOut.Child.GetCanvasCorners());
+        Assert.Equal(placedAfter.Child.GetCanvasRect(), laidOut.Child.GetCanvasRect());
+        Assert.Equal(placedAfter.Child.ContainsCanvasPoint(new Vector2(300, 500)), laidOut.Child.ContainsCanvasPoint(new Vector2(300, 500)));
+    }
+
     [Fact]
     public void Scale_and_rotation_turn_the_corners_about_the_pivot()
     {
@@ -125,6 +146,40 @@ public class RectTransformTests
             rect.Pivot = Pivot;
             rect.AnchoredPosition = AnchoredPosition;
             rect.SizeDelta = SizeDelta;
+        }
+    }
+
+    /// <summary>A child in a placed parent, and a second parent to move it to.</summary>
+    private sealed class LayoutStage
+    {
+        private readonly UiScene ui = new();
+
+        public LayoutStage()
+        {
+            Parent = ui.AddRect("parent", 100, 100, 400, 300);
+            Other = ui.AddRect("other", 600, 50, 300, 300);
+            Child = ui.AddRect("child", 20, 30, 100, 50, Parent.SceneObject);
+        }
+
+        public RectTransform Parent { get; }
+
+        public RectTransform Other { get; }
+
+        public RectTransform Child { get; }
+
+        public void Apply(string change)
+        {
+            switch (change)
+            {
+                case "anchors": Child.AnchorMin = Child.AnchorMax = new Vector2(1, 1); break;
+                case "pivot": Child.Pivot = new Vector2(0.5f, 0.5f); break;
+                case "rotation": Child.LocalRotation = new Vector3(0, 0, 30); break;
+                case "scale": Child.LocalScale = new Vector3(2, 1, 1); break;
+                case "parent moved": Parent.AnchoredPosition += new Vector2(50, -20); break;
+                case "parent turned": Parent.LocalRotation = new Vector3(0, 0, 45); break;
+                case "reparented": Child.SceneObject.SetParent(Other.SceneObject); break;
+                case "parent made a canvas": Parent.SceneObject.AddComponent<Canvas>(); break;
+            }
         }
     }
 }

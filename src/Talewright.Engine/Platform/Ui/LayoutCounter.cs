@@ -1,0 +1,24 @@
+namespace Talewright.Engine.Platform.Ui;
+
+/// <summary>
+/// Counts the changes to what lays the UI out: a rectangle's anchors, pivot, position, size,
+/// scale and rotation, the tree above it, and which objects are canvases. A rectangle keeps
+/// its canvas rectangle and transform while the count stands still, so a frame in which
+/// nothing moved lays nothing out again, for drawing or for the pointer.
+/// </summary>
+public static class LayoutCounter
+{
+    public static long Count { get; private set; }
+
+    public static void Mark() => Count++;
+
+    /// <summary>Sets the field and counts a change, unless it already holds the value.</summary>
+    public static void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Count++;
+        }
+    }
+}
