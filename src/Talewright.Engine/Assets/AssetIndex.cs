@@ -8,7 +8,9 @@ namespace Talewright.Engine.Assets;
 /// <summary>
 /// The files of a game's assets folder by asset name, indexed once at start-up and loaded on
 /// request. A load is kept until <see cref="ReleaseUnused"/>; after that an asset lives on only
-/// while something still holds it, and a later load returns that same object.
+/// while something still holds it, and a later load returns that same object. A picture asked
+/// for ahead (<see cref="Prefetch"/>) is decoded on a worker thread; its load takes the result,
+/// waiting for it if need be, and reports a failure then, as a load of its own would.
 /// </summary>
 public sealed class AssetIndex
 {
@@ -28,6 +30,7 @@ public sealed class AssetIndex
     private readonly Dictionary<string, AssetFile> files = new();
     private readonly Dictionary<string, WeakReference<object>> loaded = new();
     private readonly List<object> held = new();
+    private readonly Dictionary<string, Task<Outcome<Texture>>> decoding = new();
 
     /// <summary>Indexes the assets folder under <paramref name="gameRoot"/>; a game without one has no assets.</summary>
     /// <exception cref="AssetIndexException">Two files share an asset name.</exception>
@@ -47,20 +50,35 @@ public sealed class AssetIndex
 
     public bool Contains(string name) => files.ContainsKey(name);
 
-    public Texture? LoadTexture(string name) => Load(name, TextureExtensions.Contains, DecodeTexture);
+    public Texture? LoadTexture(string name) =>
+        Load(name, TextureExtensions.Contains, file => decoding.Remove(name, out var ahead) ? ahead.Result : Read(file, DecodeTexture));
 
-    public AudioClip? LoadClip(string name) => Load(name, ClipFormats.ContainsKey, DecodeClip);
+    public AudioClip? LoadClip(string name) => Load(name, ClipFormats.ContainsKey, file => Read(file, DecodeClip));
 
-    public string? LoadText(string name) => Load(name, TextExtensions.Contains, DecodeText);
+    public string? LoadText(string name) => Load(name, TextExtensions.Contains, file => Read(file, DecodeText));
+
+    /// <summary>Starts decoding the picture of that name beside the frames, unless it is loaded or on its way already.</summary>
+    public void Prefetch(string name)
+    {
+        if (files.TryGetValue(name, out var file) && TextureExtensions.Contains(file.Extension) && !decoding.ContainsKey(name)
+            && !(loaded.TryGetValue(name, out var reference) && reference.TryGetTarget(out _)))
+        {
+            decoding[name] = Task.Run(() => Read(file, DecodeTexture));
+        }
+    }
 
     /// <summary>The full path of the font file named <paramref name="name"/>; fonts are opened by the host.</summary>
     public string? FindFontFile(string name) =>
         files.TryGetValue(name, out var file) && FontExtensions.Contains(file.Extension) ? file.FullPath : null;
 
+    /// <summary>Whether the picture of that name is being decoded ahead, or waits decoded for its load.</summary>
+    internal bool IsDecodingAhead(string name) => decoding.ContainsKey(name);
+
     /// <summary>Lets go of every loaded asset; those still held elsewhere stay reachable by name.</summary>
     public void ReleaseUnused()
     {
         held.Clear();
+        decoding.Clear();
         foreach (var name in loaded.Where(entry => !entry.Value.TryGetTarget(out _)).Select(entry => entry.Key).ToList())
         {
             loaded.Remove(name);
@@ -77,7 +95,7 @@ public sealed class AssetIndex
         files.Add(file.Name, file);
     }
 
-    private T? Load<T>(string name, Func<string, bool> isKind, Func<AssetFile, byte[], T?> decode)
+    private T? Load<T>(string name, Func<string, bool> isKind, Func<AssetFile, Outcome<T>> read)
         where T : class
     {
         if (!files.TryGetValue(name, out var file) || !isKind(file.Extension))
@@ -90,7 +108,12 @@ public sealed class AssetIndex
             return (T)cached;
         }
 
-        var asset = ReadBytes(file) is { } bytes ? decode(file, bytes) : null;
+        var (asset, failure) = read(file);
+        if (failure is not null)
+        {
+            WarnUnreadable(file, failure);
+        }
+
         if (asset is not null)
         {
             loaded[name] = new WeakReference<object>(asset);
@@ -100,48 +123,39 @@ public sealed class AssetIndex
         return asset;
     }
 
-    private static byte[]? ReadBytes(AssetFile file)
+    /// <summary>The file's asset, or why there is none; nothing is logged here, since it may run on a worker thread.</summary>
+    private static Outcome<T> Read<T>(AssetFile file, Func<AssetFile, byte[], Outcome<T>> decode)
+        where T : class
     {
+        byte[] bytes;
         try
         {
-            return RegularFile.ReadAllBytes(file.FullPath);
+            bytes = RegularFile.ReadAllBytes(file.FullPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            WarnUnreadable(file, e.Message);
-            return null;
-        }
-    }
-
-    private static Texture? DecodeTexture(AssetFile file, byte[] bytes)
-    {
-        if (ImageDecoder.TryDecode(file.Name, bytes, out var texture, out var failure))
-        {
-            return texture;
+            return new(null, e.Message);
         }
 
-        WarnUnreadable(file, failure);
-        return null;
+        return decode(file, bytes);
     }
 
-    private static AudioClip? DecodeClip(AssetFile file, byte[] bytes)
-    {
-        if (AudioDecoder.TryDecode(file.Name, bytes, ClipFormats[file.Extension], out var clip, out var failure))
-        {
-            return clip;
-        }
+    private static Outcome<Texture> DecodeTexture(AssetFile file, byte[] bytes) =>
+        ImageDecoder.TryDecode(file.Name, bytes, out var texture, out var failure) ? new(texture, null) : new(null, failure);
 
-        WarnUnreadable(file, failure);
-        return null;
-    }
+    private static Outcome<AudioClip> DecodeClip(AssetFile file, byte[] bytes) =>
+        AudioDecoder.TryDecode(file.Name, bytes, ClipFormats[file.Extension], out var clip, out var failure) ? new(clip, null) : new(null, failure);
 
-    private static string DecodeText(AssetFile file, byte[] bytes)
+    private static Outcome<string> DecodeText(AssetFile file, byte[] bytes)
     {
         using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        return new(reader.ReadToEnd(), null);
     }
 
     private static void WarnUnreadable(AssetFile file, string reason) => Log.Warning($"Cannot load asset {file.RelativePath}: {reason}");
+
+    private readonly record struct Outcome<T>(T? Asset, string? Failure)
+        where T : class;
 
     private sealed record AssetFile(string FullPath, string RelativePath)
     {

@@ -59,6 +59,9 @@ public sealed class ResourceManager : Component
         return Assets?.LoadTexture(ResourcePath) ?? Assets?.LoadClip(ResourcePath) ?? (object?)Assets?.LoadText(ResourcePath);
     }
 
+    /// <summary>Has the picture of that asset name decoded beside the frames, for a load soon after.</summary>
+    public void Prefetch(string name) => Assets?.Prefetch(name);
+
     /// <summary>An image file by full path (the save thumbnails); none when it cannot be read or decoded.</summary>
     public Texture? LoadWWW(string FilenameAndPath)
     {

@@ -102,6 +102,7 @@ public sealed class GameSceneBuilder(GameFolder game)
         scene.CreateObject("SnapshotManager").AddComponent<SnapshotManager>();
         scene.CreateObject("Camera").AddComponent<ScreenshotManager>();
         BuildOverlay(scene);
+        scene.CreateObject("PictureLookahead").AddComponent<PictureLookahead>();
         return scene;
     }
 

@@ -6,7 +6,8 @@ namespace Talewright.Engine.Persistence;
 
 /// <summary>
 /// Grabs the rendered screen when a script asks for it, shrinks it to an eighth and keeps
-/// it as JPEG bytes: the thumbnail of the next saves.
+/// it as JPEG bytes: the thumbnail of the next saves. The frame is taken in the frame; the
+/// shrinking and encoding run beside the frames, and what asks for their result waits for it.
 /// </summary>
 public sealed class ScreenshotManager : Component
 {
@@ -18,11 +19,13 @@ public sealed class ScreenshotManager : Component
     /// <summary>A grab is asked for at the end of the frame being rendered.</summary>
     public bool GrabScreenshot { get; private set; }
 
+    private Task<Thumbnail>? thumbnail;
+
     /// <summary>The reduced picture of the last grab.</summary>
-    public FramePixels? MiniTex { get; private set; }
+    public FramePixels? MiniTex => thumbnail?.Result.Picture;
 
     /// <summary>The JPEG encoding of <see cref="MiniTex"/>; none until the first grab.</summary>
-    public byte[]? PixelData { get; private set; }
+    public byte[]? PixelData => thumbnail?.Result.Jpeg;
 
     public override void Awake() => Instance = this;
 
@@ -44,14 +47,7 @@ public sealed class ScreenshotManager : Component
             return;
         }
 
-        var reduced = frame;
-        for (var i = 0; i < Reductions; i++)
-        {
-            reduced = reduced.Halved();
-        }
-
-        MiniTex = reduced;
-        PixelData = JpegEncoder.EncodeRgb(reduced.Rgb, reduced.Width, reduced.Height, JpegQuality);
+        thumbnail = Task.Run(() => Thumbnail.Of(frame));
         GrabScreenshot = false;
     }
 
@@ -67,13 +63,27 @@ public sealed class ScreenshotManager : Component
     /// <summary>The write of the last picture to <paramref name="path"/>, for a save to make beside its own; none before any grab.</summary>
     public PendingFile? ThumbnailWrite(string path)
     {
-        if (PixelData is not { } pixels)
+        if (thumbnail is not { } grabbed)
         {
             Log.Warning("No screenshot has been taken yet: the save has no thumbnail.");
             return null;
         }
 
         Log.Info("Save Screenshot");
-        return new PendingFile(path, () => pixels, e => "File " + path + " could not be written: " + e.Message);
+        return new PendingFile(path, () => grabbed.Result.Jpeg, e => "File " + path + " could not be written: " + e.Message);
+    }
+
+    private sealed record Thumbnail(FramePixels Picture, byte[] Jpeg)
+    {
+        public static Thumbnail Of(FramePixels frame)
+        {
+            var reduced = frame;
+            for (var i = 0; i < Reductions; i++)
+            {
+                reduced = reduced.Halved();
+            }
+
+            return new Thumbnail(reduced, JpegEncoder.EncodeRgb(reduced.Rgb, reduced.Width, reduced.Height, JpegQuality));
+        }
     }
 }

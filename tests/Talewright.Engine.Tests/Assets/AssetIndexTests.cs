@@ -137,6 +137,37 @@ public sealed class AssetIndexTests : IDisposable
         Assert.NotNull(index.LoadTexture("dropped"));
     }
 
+    [Fact]
+    public void A_picture_decoded_ahead_is_the_one_its_load_gives_and_a_broken_one_warns_at_its_load()
+    {
+        var pixels = Enumerable.Range(0, 2 * 2 * 4).Select(i => (byte)(i * 9)).ToArray();
+        Write("assets/sky.png", MediaFiles.Png(2, 2, pixels));
+        Write("assets/broken.png", "not a picture"u8.ToArray());
+        Write("assets/forgotten.png", MediaFiles.Png(1, 1, new byte[4]));
+        Write("assets/click.wav", MediaFiles.Wav(1, 1000, 16, new byte[2]));
+        var index = new AssetIndex(root);
+
+        foreach (var name in new[] { "sky", "broken", "forgotten", "click", "missing" })
+        {
+            index.Prefetch(name);
+        }
+
+        Assert.Equal((true, true, false, false), (index.IsDecodingAhead("sky"), index.IsDecodingAhead("broken"), index.IsDecodingAhead("click"), index.IsDecodingAhead("missing")));
+        var sky = index.LoadTexture("sky");
+        Assert.Equal(pixels, sky?.Rgba);
+        Assert.False(index.IsDecodingAhead("sky"));
+        index.Prefetch("sky");
+        Assert.False(index.IsDecodingAhead("sky"));
+        Assert.Same(sky, index.LoadTexture("sky"));
+        Assert.Empty(log.Messages);
+
+        Assert.Null(index.LoadTexture("broken"));
+        Assert.StartsWith("Cannot load asset assets/broken.png: ", Assert.Single(log.Messages));
+
+        index.ReleaseUnused();
+        Assert.False(index.IsDecodingAhead("forgotten"));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference LoadWithoutHolding(AssetIndex index, string name) => new(index.LoadTexture(name));
 

@@ -24,12 +24,15 @@ public sealed class FramePixels
     public static FramePixels Solid(int width, int height, Color color)
     {
         var rgb = new byte[width * height * 3];
-        var (r, g, b) = (ToByte(color.R), ToByte(color.G), ToByte(color.B));
-        for (var i = 0; i < rgb.Length; i += 3)
+        if (rgb.Length > 0)
         {
-            rgb[i] = r;
-            rgb[i + 1] = g;
-            rgb[i + 2] = b;
+            (rgb[0], rgb[1], rgb[2]) = (ToByte(color.R), ToByte(color.G), ToByte(color.B));
+        }
+
+        // Each copy doubles the part filled.
+        for (var filled = 3; filled < rgb.Length; filled *= 2)
+        {
+            rgb.AsSpan(0, Math.Min(filled, rgb.Length - filled)).CopyTo(rgb.AsSpan(filled));
         }
 
         return new FramePixels(width, height, rgb);

@@ -6,6 +6,10 @@ namespace Talewright.Engine.Platform.Graphics;
 /// <summary>Turns PNG and JPEG file bytes into textures.</summary>
 public static class ImageDecoder
 {
+    // The general decoder keeps the reason of its last failure in one static field; pictures are
+    // decoded on worker threads too, so it decodes one at a time.
+    private static readonly Lock General = new();
+
     /// <summary>
     /// Decodes <paramref name="data"/> into an RGBA texture called <paramref name="name"/>.
     /// A file that is not a readable picture gives false and the decoder's reason.
@@ -25,7 +29,12 @@ public static class ImageDecoder
 
         try
         {
-            var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            ImageResult image;
+            lock (General)
+            {
+                image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            }
+
             texture = new Texture(name, image.Width, image.Height, image.Data);
             failure = null;
             return true;

@@ -9,7 +9,7 @@ namespace Talewright.Engine.Stage.Commands;
 /// "backgroundanimationfadein": sets the gradation and speed of the wipe that every later
 /// background goes through; a missing file name turns the wipe off.
 /// </summary>
-public sealed class BackgroundAnimationFadeInGSC : InstantCommand
+public sealed class BackgroundAnimationFadeInGSC : InstantCommand, IShowsPictures
 {
     /// <summary>A file name shorter than this ("", "-", "none") names no gradation.</summary>
     private const int ShortestFilename = 5;
@@ -22,6 +22,8 @@ public sealed class BackgroundAnimationFadeInGSC : InstantCommand
     public int Duration { get; init; }
 
     public bool bNothingToLoad { get; private set; }
+
+    public IEnumerable<string> PictureFiles => [Filename];
 
     public static GameScriptCommand Parse(ScriptLine line) =>
         new BackgroundAnimationFadeInGSC { Filename = line.String(1), Duration = line.Int(2) };

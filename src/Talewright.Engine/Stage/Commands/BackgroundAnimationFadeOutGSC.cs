@@ -9,7 +9,7 @@ namespace Talewright.Engine.Stage.Commands;
 /// "backgroundanimationfadeout": wipes the current background away through the gradation and
 /// waits for the wipe; its duration stays in force for later backgrounds.
 /// </summary>
-public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
+public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand, IShowsPictures
 {
     private const float DefaultDuration = 0.5f;
 
@@ -17,6 +17,8 @@ public sealed class BackgroundAnimationFadeOutGSC : GameScriptCommand
     private const int LongestNoFilename = 4;
 
     public string Filename { get; init; } = "";
+
+    public IEnumerable<string> PictureFiles => [Filename];
 
     /// <summary>The speed: canvas units per second across the screen's width.</summary>
     public int Duration { get; init; }

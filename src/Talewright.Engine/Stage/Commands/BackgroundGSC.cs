@@ -10,7 +10,7 @@ namespace Talewright.Engine.Stage.Commands;
 /// up by "backgroundanimationfadein", and drops every other background; an empty file
 /// removes the background of that name instead.
 /// </summary>
-public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
+public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand, IShowsPictures
 {
     /// <summary>A pending duration at or below this is no transition.</summary>
     private const float NoTransition = 0.001f;
@@ -26,6 +26,8 @@ public sealed class BackgroundGSC : TweenWaitCommand, IRevealControlledCommand
     public string PureFile { get; private set; } = "";
 
     public bool bRemoveInstead => Filename.Length == 0;
+
+    public IEnumerable<string> PictureFiles => bRemoveInstead ? [] : [Filename];
 
     /// <summary>Seconds of the transition this run waits for.</summary>
     public float PendingDuration { get; private set; }

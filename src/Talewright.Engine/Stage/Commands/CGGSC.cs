@@ -5,7 +5,7 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Commands;
 
 /// <summary>"CG": shows a picture by name, created transparent until the next save point; a short file removes it.</summary>
-public sealed class CGGSC : InstantCommand, IRevealControlledCommand
+public sealed class CGGSC : InstantCommand, IRevealControlledCommand, IShowsPictures
 {
     /// <summary>A file name this short ("-", "") means: remove the CG.</summary>
     private const int RemoveFileLength = 3;
@@ -13,6 +13,8 @@ public sealed class CGGSC : InstantCommand, IRevealControlledCommand
     public string Name { get; init; } = "";
 
     public string Filename { get; init; } = "";
+
+    public IEnumerable<string> PictureFiles => [Filename];
 
     public int XCoord { get; init; }
 

@@ -6,12 +6,14 @@ using Talewright.Engine.Script;
 namespace Talewright.Engine.Stage.Text.Commands;
 
 /// <summary>"textboxskin": the window image's picture; a missing picture keeps the skin in use.</summary>
-public sealed class TextBoxSkinGSC : InstantCommand
+public sealed class TextBoxSkinGSC : InstantCommand, IShowsPictures
 {
     /// <summary>Names this short are taken for no name at all.</summary>
     private const int ShortestFilename = 4;
 
     public string Filename { get; init; } = "";
+
+    public IEnumerable<string> PictureFiles => [Filename];
 
     public bool bDone { get; set; }
 
