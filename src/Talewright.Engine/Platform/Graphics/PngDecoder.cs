@@ -13,6 +13,9 @@ public static class PngDecoder
 {
     private const int LargestSide = 1 << 24;
 
+    /// <summary>The RGBA bytes of the largest picture taken here; the general decoder judges larger ones.</summary>
+    private const int LargestPicture = 1 << 30;
+
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     /// <summary>The pixels of a PNG file of the kinds above; none for any other file.</summary>
@@ -138,7 +141,7 @@ public static class PngDecoder
                 ColourType = data[25],
             };
             var (depth, compression, filtering, interlace) = (data[24], data[26], data[27], data[28]);
-            if (header.Width is < 1 or > LargestSide || header.Height is < 1 or > LargestSide || (1 << 30) / header.Width / header.Channels < header.Height
+            if (header.Width is < 1 or > LargestSide || header.Height is < 1 or > LargestSide || LargestPicture / header.Width / 4 < header.Height
                 || depth != 8 || header.ColourType is not (0 or 2 or 3 or 4 or 6) || compression != 0 || filtering != 0 || interlace != 0)
             {
                 return null;

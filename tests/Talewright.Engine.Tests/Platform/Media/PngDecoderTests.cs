@@ -50,6 +50,36 @@ public class PngDecoderTests
         Assert.Equal(General(file), PngDecoder.TryDecode("filters", file)!.Rgba);
     }
 
+    [Theory]
+    [InlineData(3, 32768, 32768)]
+    [InlineData(0, 65536, 16384)]
+    [InlineData(6, 16385, 16384)]
+    public void A_picture_too_large_to_hold_is_refused_without_a_throw(byte colourType, int width, int height)
+    {
+        // Two rows of real data are enough to get past the first row before the pixels would be written.
+        var rows = new byte[2 * ((width * (colourType == 6 ? 4 : 1)) + 1)];
+        var file = Png(width, height, colourType, 8, 0, rows, ("PLTE", [1, 2, 3]));
+
+        Assert.Null(PngDecoder.TryDecode("huge", file));
+    }
+
+    [Fact]
+    public void A_damaged_file_gives_a_picture_or_none_and_never_a_throw()
+    {
+        var random = new Random(15);
+        var original = Make("palette with alpha");
+        for (var round = 0; round < 3000; round++)
+        {
+            var file = original[..random.Next(8, original.Length + 1)];
+            for (var flips = random.Next(1, 4); flips > 0; flips--)
+            {
+                file[random.Next(file.Length)] ^= (byte)random.Next(1, 256);
+            }
+
+            _ = PngDecoder.TryDecode("damaged", file);
+        }
+    }
+
     private static byte[]? General(byte[] file)
     {
         try
