@@ -163,12 +163,12 @@ public abstract class Host : IAppBackend
         var name = pendingScene;
         pendingScene = null;
         var survivors = scene.Unload();
+        // The pictures only the scene before showed are given back before the next scene makes
+        // its own, so that the two never add up; with the scene gone there is little left to mark.
+        GC.Collect();
         var next = buildScene(name);
         next.Adopt(survivors, scene);
         next.CheckNeeds();
         Scene = next;
-        // The pictures only the scene before showed are given back now, by a collection beside
-        // the frames rather than a pause in this one.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 }

@@ -16,6 +16,7 @@ public static class BackgroundWriter
     private static readonly List<(LogLevel Level, string Message)> Reports = new();
     private static IReadOnlyList<PendingFile>? writing;
     private static Thread? worker;
+    private static int reportsWaiting;
 
     /// <summary>Writes on the asking thread at once, reporting there too: the engine's tests read files right after asking.</summary>
     public static bool WriteAtOnce { get; set; }
@@ -73,12 +74,19 @@ public static class BackgroundWriter
         lock (Gate)
         {
             Reports.Add((level, message));
+            reportsWaiting = Reports.Count;
         }
     }
 
     /// <summary>Logs what the finished writes reported; called by the frame thread.</summary>
     public static void ReportFinished()
     {
+        // Called every frame: the frame takes the lock only when the writer has reported something.
+        if (Volatile.Read(ref reportsWaiting) == 0)
+        {
+            return;
+        }
+
         List<(LogLevel Level, string Message)> reports;
         lock (Gate)
         {
@@ -89,6 +97,7 @@ public static class BackgroundWriter
 
             reports = new List<(LogLevel, string)>(Reports);
             Reports.Clear();
+            reportsWaiting = 0;
         }
 
         foreach (var (level, message) in reports)
