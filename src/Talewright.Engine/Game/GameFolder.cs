@@ -1,4 +1,5 @@
 using Talewright.Engine.Platform.Storage;
+using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Game;
 
@@ -26,5 +27,10 @@ public sealed class GameFolder
         return new GameFolder(root, ManifestReader.Read(root));
     }
 
-    public string ReadScript(string file) => RegularFile.ReadAllText(Path.Combine(Root, file));
+    public string ReadScript(string file) => RegularFile.ReadAllText(ScriptPath(file));
+
+    /// <summary>The script file's text, decoded as it is read.</summary>
+    public ScriptText OpenScript(string file) => ScriptText.FromFile(ScriptPath(file));
+
+    private string ScriptPath(string file) => Path.Combine(Root, file);
 }

@@ -44,10 +44,10 @@ public sealed class GameSceneBuilder(GameFolder game)
     {
         var scripts = game.Manifest.Scripts.Select(entry => new ScriptSource(
             entry.Name,
-            game.ReadScript(entry.File),
+            game.OpenScript(entry.File),
             entry.Next,
             entry.UseInSaveGames,
-            entry.MobileFile is null ? null : game.ReadScript(entry.MobileFile),
+            entry.MobileFile is null ? null : game.OpenScript(entry.MobileFile),
             entry.MobileFile ?? entry.File));
         var scene = BuildStory(scripts.ToList(), start.Script ?? game.Manifest.StartingScript, assets, game.Manifest.Preload, game.Manifest.Fonts);
         if (start.LoadsSave)

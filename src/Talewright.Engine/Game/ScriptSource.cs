@@ -1,4 +1,6 @@
+using Talewright.Engine.Script;
+
 namespace Talewright.Engine.Game;
 
 /// <summary>A script's name and text as the story scene needs them, and the file the text came from.</summary>
-public sealed record ScriptSource(string Name, string Text, string? Next = null, bool UseInSaveGames = true, string? MobileText = null, string? File = null);
+public sealed record ScriptSource(string Name, ScriptText Text, string? Next = null, bool UseInSaveGames = true, ScriptText? MobileText = null, string? File = null);

@@ -14,9 +14,9 @@ public sealed class GameScriptReader : Component
     private GameScriptCommand? mostRecentCommand;
     private string? fileName;
 
-    public string GameScript { get; set; } = "";
+    public ScriptText GameScript { get; set; } = "";
 
-    public string? MobileGameScript { get; set; }
+    public ScriptText? MobileGameScript { get; set; }
 
     public GameScriptReader? NextScript { get; set; }
 
@@ -29,7 +29,7 @@ public sealed class GameScriptReader : Component
 
     public bool UseInSaveGames { get; set; } = true;
 
-    public Dictionary<int, GameScriptCommand> CommandList { get; private set; } = new();
+    public CommandList CommandList { get; private set; } = new();
 
     public Dictionary<string, BookmarkGSC> Bookmarks { get; private set; } = new(StringComparer.OrdinalIgnoreCase);
 
@@ -45,7 +45,12 @@ public sealed class GameScriptReader : Component
     /// <summary>Parses the text once; what the parser found wrong is logged at its file and line.</summary>
     public void ReadScript()
     {
-        var parsed = ScriptParser.Parse(ScriptName, MobileGameScript ?? GameScript, this);
+        ParsedScript parsed;
+        using (var text = (MobileGameScript ?? GameScript).Open())
+        {
+            parsed = ScriptParser.Parse(ScriptName, text, this);
+        }
+
         CommandList = parsed.CommandList;
         Bookmarks = parsed.Bookmarks;
         FirstCommandLineNumber = parsed.FirstCommandLineNumber;
@@ -55,7 +60,7 @@ public sealed class GameScriptReader : Component
         }
     }
 
-    public GameScriptCommand? LookupCommand(int lineNumber) => CommandList.GetValueOrDefault(lineNumber);
+    public GameScriptCommand? LookupCommand(int lineNumber) => CommandList.Lookup(lineNumber);
 
     public GameScriptCommand? Begin()
     {
@@ -65,7 +70,7 @@ public sealed class GameScriptReader : Component
 
     public GameScriptCommand? Pop()
     {
-        if (!CommandList.TryGetValue(CommandLineNumber, out var command))
+        if (CommandList.Lookup(CommandLineNumber) is not { } command)
         {
             mostRecentCommand = null;
             return null;

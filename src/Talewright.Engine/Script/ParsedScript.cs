@@ -7,13 +7,7 @@ namespace Talewright.Engine.Script;
 /// <summary>A script as the parser read it: the main path's commands by line, the bookmarks, and what was wrong.</summary>
 public sealed class ParsedScript
 {
-    /// <param name="lineCount">The script's lines: the command list is made that large once, never grown line by line.</param>
-    public ParsedScript(int lineCount = 0)
-    {
-        CommandList = new Dictionary<int, GameScriptCommand>(lineCount);
-    }
-
-    public Dictionary<int, GameScriptCommand> CommandList { get; }
+    public CommandList CommandList { get; } = new();
 
     /// <summary>Keys compared ignoring letter case; the first bookmark of a name is the jump target.</summary>
     public Dictionary<string, BookmarkGSC> Bookmarks { get; } = new(StringComparer.OrdinalIgnoreCase);
@@ -23,7 +17,7 @@ public sealed class ParsedScript
     /// <summary>In line order, each as the reader logs it.</summary>
     public List<ScriptProblem> Problems { get; } = new();
 
-    public GameScriptCommand? LookupCommand(int lineNumber) => CommandList.GetValueOrDefault(lineNumber);
+    public GameScriptCommand? LookupCommand(int lineNumber) => CommandList.Lookup(lineNumber);
 
     public void AddToCommandList(GameScriptCommand command)
     {
@@ -32,7 +26,7 @@ public sealed class ParsedScript
             FirstCommandLineNumber = command.LineNumber;
         }
 
-        if (command is ThreadManagerGSC && CommandList.TryGetValue(command.LineNumber, out var existing))
+        if (command is ThreadManagerGSC && CommandList.Lookup(command.LineNumber) is { } existing)
         {
             if (!ReferenceEquals(existing, command))
             {
@@ -45,7 +39,7 @@ public sealed class ParsedScript
             return;
         }
 
-        CommandList[command.LineNumber] = command;
+        CommandList.Set(command);
     }
 
     public void RegisterBookmark(BookmarkGSC bookmark, string scriptName)

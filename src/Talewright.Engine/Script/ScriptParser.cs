@@ -19,33 +19,35 @@ public sealed class ScriptParser
 
     private readonly string scriptName;
     private readonly GameScriptReader? reader;
-    private readonly ParsedScript result;
+    private readonly ParsedScript result = new();
+    private readonly PieceStrings strings = new();
     private GameScriptCommand? previous;
     private bool skipNextLink;
     private ThreadManagerGSC? group;
     private ThreadGSC? openThread;
 
-    private ScriptParser(string scriptName, GameScriptReader? reader, int lineCount)
+    private ScriptParser(string scriptName, GameScriptReader? reader)
     {
         this.scriptName = scriptName;
         this.reader = reader;
-        result = new ParsedScript(lineCount);
     }
 
     /// <param name="reader">The reader whose commands these become; none when the script is only read, as the checker does.</param>
-    public static ParsedScript Parse(string scriptName, string text, GameScriptReader? reader = null)
+    public static ParsedScript Parse(string scriptName, string text, GameScriptReader? reader = null) =>
+        Parse(scriptName, new StringReader(text), reader);
+
+    /// <summary>Reads the text as it streams in: only the commands and what they name are kept.</summary>
+    public static ParsedScript Parse(string scriptName, TextReader text, GameScriptReader? reader = null)
     {
-        var parser = new ScriptParser(scriptName, reader, text.AsSpan().Count('\n') + 1);
-        // Line by line, so that each line's text is garbage as soon as its command is made.
-        var number = 0;
-        for (var start = 0; start <= text.Length; number++)
+        var parser = new ScriptParser(scriptName, reader);
+        var lines = new ScriptLineReader(text);
+        var kept = new StringBuilder();
+        while (lines.TryRead(out var line))
         {
-            var end = text.IndexOf('\n', start);
-            var line = WithoutControlCharacters(end < 0 ? text[start..] : text[start..end], number + 1, parser.result.Problems);
-            start = end < 0 ? text.Length + 1 : end + 1;
-            if (ParseCommand(line, number + 1, parser.result.Problems) is { } command)
+            var number = lines.LineNumber;
+            if (ParseCommand(WithoutControlCharacters(line, number, parser.result.Problems, kept), number, parser.result.Problems, parser.strings) is { } command)
             {
-                parser.Add(command, number + 1);
+                parser.Add(command, number);
             }
         }
 
@@ -56,16 +58,16 @@ public sealed class ScriptParser
     /// Control characters other than tab (a NUL, an escape) mean nothing in a line and could not
     /// be saved: they are dropped, with one warning. A CR that ends the line is its line ending.
     /// </summary>
-    private static string WithoutControlCharacters(string line, int number, List<ScriptProblem> problems)
+    private static ReadOnlySpan<char> WithoutControlCharacters(ReadOnlySpan<char> line, int number, List<ScriptProblem> problems, StringBuilder kept)
     {
-        var content = line.EndsWith('\r') ? line.AsSpan(0, line.Length - 1) : line.AsSpan();
+        var content = line.EndsWith('\r') ? line[..^1] : line;
         if (content.IndexOfAny(DroppedCharacters) < 0)
         {
             return line;
         }
 
         problems.Add(new ScriptProblem(number, LogLevel.Warning, "Control characters other than tab are dropped from this line."));
-        var kept = new StringBuilder(content.Length);
+        kept.Clear();
         foreach (var character in content)
         {
             if (!DroppedCharacters.Contains(character))
@@ -81,7 +83,7 @@ public sealed class ScriptParser
     /// The command of one line: none for a comment, a blank or indented line, and an unknown
     /// keyword (a problem). What the command's parse function finds wrong goes to <paramref name="problems"/>.
     /// </summary>
-    public static GameScriptCommand? ParseCommand(string text, int number = 0, List<ScriptProblem>? problems = null)
+    public static GameScriptCommand? ParseCommand(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null, PieceStrings? strings = null)
     {
         if (text.StartsWith("//", StringComparison.Ordinal))
         {
@@ -96,7 +98,7 @@ public sealed class ScriptParser
 
         if (KeywordTable.TryGet(keyword, out var found))
         {
-            return found.Create(text, number, problems);
+            return found.Create(text, number, problems, strings);
         }
 
         problems?.Add(new ScriptProblem(number, LogLevel.Warning, "Unknown command:" + keyword.ToString() + "."));

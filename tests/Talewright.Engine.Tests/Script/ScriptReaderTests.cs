@@ -41,12 +41,37 @@ public class ScriptReaderTests
         Assert.Equal(0, bytes.Byte(3));
 
         var flags = new ScriptLine("cmd Y y Yes Y\r", 4);
-        Assert.Equal(new[] { true, false, false, true }, Enumerable.Range(1, 4).Select(flags.Bool));
+        Assert.Equal(new[] { true, false, false, true }, new[] { flags.Bool(1), flags.Bool(2), flags.Bool(3), flags.Bool(4) });
 
         var strings = new ScriptLine("cmd a  ", 3);
         Assert.Equal("", strings.String(2, "default"));
         Assert.Equal("default", strings.String(3, "default"));
         Assert.Equal("", strings.String(5));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("hold")]
+    [InlineData("null\nhold\n")]
+    [InlineData("null\r\n\r\nhold\r")]
+    [InlineData("\n\n")]
+    [InlineData("a lone\rreturn\nis no line end")]
+    public void Lines_are_read_as_the_text_streams_in_exactly_as_split_at_line_feeds(string text)
+    {
+        // A line much longer than the reader's buffer, and reads that stop mid-line.
+        var longLine = new string('x', 40_000);
+        foreach (var whole in new[] { text, longLine + "\n" + text, text + longLine })
+        {
+            var reader = new ScriptLineReader(new TrickleReader(whole));
+            var lines = new List<string>();
+            while (reader.TryRead(out var line))
+            {
+                lines.Add(line.ToString());
+                Assert.Equal(lines.Count, reader.LineNumber);
+            }
+
+            Assert.Equal(whole.Split('\n'), lines);
+        }
     }
 
     [Fact]
@@ -175,6 +200,20 @@ public class ScriptReaderTests
         for (var command = reader.Begin(); command is not null; command = reader.Pop())
         {
             yield return command.LineNumber;
+        }
+    }
+
+    /// <summary>Gives the text a few characters at a time, as a slow stream does.</summary>
+    private sealed class TrickleReader(string text) : TextReader
+    {
+        private int position;
+
+        public override int Read(char[] buffer, int index, int count)
+        {
+            var read = Math.Min(Math.Min(count, 1 + (position % 7)), text.Length - position);
+            text.CopyTo(position, buffer, index, read);
+            position += read;
+            return read;
         }
     }
 }

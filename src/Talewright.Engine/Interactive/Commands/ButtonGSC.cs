@@ -93,25 +93,24 @@ public sealed class ButtonGSC : InstantCommand, IJumpCommand
 
     private static ButtonGSC Parse(ScriptLine line, bool system)
     {
-        string At(int index) => line.String(index);
-        var type = At(6);
+        var type = line.String(6);
         var typeParameters = TypeParameterCount(type);
         var firstAsset = 7 + typeParameters;
         return new ButtonGSC
         {
-            ButtonName = At(1),
+            ButtonName = line.String(1),
             XCoord = line.Int(2, MissingCoordinate),
             YCoord = line.Int(3, MissingCoordinate),
             Width = line.Int(4),
             Height = line.Int(5),
             ButtonType = type,
-            TypeParameter1 = typeParameters >= 1 ? At(7) : "",
-            TypeParameter2 = typeParameters == 2 ? At(8) : "",
-            ButtonImageName = At(firstAsset),
-            RolloverImageName = At(firstAsset + 1),
-            ClickedImageName = At(firstAsset + 2),
-            RolloverSFX = At(firstAsset + 3),
-            ClickedSFX = At(firstAsset + 4),
+            TypeParameter1 = typeParameters >= 1 ? line.String(7) : "",
+            TypeParameter2 = typeParameters == 2 ? line.String(8) : "",
+            ButtonImageName = line.String(firstAsset),
+            RolloverImageName = line.String(firstAsset + 1),
+            ClickedImageName = line.String(firstAsset + 2),
+            RolloverSFX = line.String(firstAsset + 3),
+            ClickedSFX = line.String(firstAsset + 4),
             System = system,
         };
     }

@@ -39,20 +39,19 @@ public sealed class IfGSC : InstantCommand, IJumpCommand
     /// <summary>The sixth word ("else", anything) is read and ignored.</summary>
     public static GameScriptCommand Parse(ScriptLine line)
     {
-        string Word(int index) => line.String(index);
-        var (operand1, global1) = VariableNames.Split(Word(1));
-        var (operand2, global2) = VariableNames.Split(Word(3));
+        var (operand1, global1) = VariableNames.Split(line.String(1));
+        var (operand2, global2) = VariableNames.Split(line.String(3));
         return new IfGSC
         {
             VariableName1 = operand1,
             bGlobal1 = global1,
-            Comparator = Word(2),
+            Comparator = line.String(2),
             VariableName2 = operand2,
             bGlobal2 = global2,
-            ScriptName1 = Word(4),
-            BookmarkName1 = Word(5),
-            ScriptName2 = Word(7),
-            BookmarkName2 = Word(8),
+            ScriptName1 = line.String(4),
+            BookmarkName1 = line.String(5),
+            ScriptName2 = line.String(7),
+            BookmarkName2 = line.String(8),
         };
     }
 
