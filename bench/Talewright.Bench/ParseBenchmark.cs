@@ -32,8 +32,13 @@ public class ParseBenchmark
     [Benchmark(Baseline = true)]
     public int ReadAndSplitLines() => File.ReadAllText(path).Split('\n').Length;
 
+    /// <summary>As the player reads a script: decoded as it streams in from the file.</summary>
     [Benchmark]
-    public int ReadAndParse() => ScriptParser.Parse("main", File.ReadAllText(path)).CommandList.Count;
+    public int ReadAndParse()
+    {
+        using var text = ScriptText.FromFile(path).Open();
+        return ScriptParser.Parse("main", text).CommandList.Count;
+    }
 
     /// <summary>Ten lines of the kinds a story is made of.</summary>
     private static IEnumerable<string> Block(int i) =>

@@ -7,14 +7,13 @@ public sealed class CheckedLine
 {
     private readonly string[] pieces;
 
-    public CheckedLine(string file, string scriptName, int number, string text, Keyword keyword)
+    public CheckedLine(string file, string scriptName, int number, ReadOnlySpan<char> text, string keyword, Keyword found)
     {
         File = file;
         ScriptName = scriptName;
         Number = number;
-        Text = text;
-        Keyword = ScriptLine.KeywordOf(text);
-        pieces = ScriptLine.Split(text, keyword.ParameterCount);
+        Keyword = keyword;
+        pieces = ScriptLine.Split(text, found.ParameterCount);
         for (var i = 0; i < pieces.Length; i++)
         {
             pieces[i] = pieces[i].TrimEnd('\n').TrimEnd('\r');
@@ -26,8 +25,6 @@ public sealed class CheckedLine
     public string ScriptName { get; }
 
     public int Number { get; }
-
-    public string Text { get; }
 
     public string Keyword { get; }
 

@@ -18,6 +18,8 @@ public sealed class GameChecker
     private readonly List<Problem> problems = [];
     private readonly List<TargetReference> targets = [];
     private readonly Dictionary<string, List<Bookmark>> bookmarks = new(StringComparer.Ordinal);
+    private readonly List<ScriptProblem> parseProblems = [];
+    private readonly PieceStrings strings = new();
 
     private GameChecker(GameFolder game, Func<string, bool> systemHasFont)
     {
@@ -50,12 +52,13 @@ public sealed class GameChecker
     private void CheckScript(ScriptEntry script)
     {
         var file = script.MobileFile ?? script.File;
-        var lines = game.ReadScript(file).Split('\n');
+        using var reader = game.OpenScript(file).Open();
+        var lines = new ScriptLineReader(reader);
         var threads = new ThreadGroups();
         bookmarks[script.Name] = [];
-        for (var number = 1; number <= lines.Length; number++)
+        while (lines.TryRead(out var text))
         {
-            if (Read(file, script.Name, number, lines[number - 1]) is { } line)
+            if (Read(file, script.Name, lines.LineNumber, text) is { } line)
             {
                 threads.Read(line);
             }
@@ -68,17 +71,17 @@ public sealed class GameChecker
     }
 
     /// <summary>The line as the player reads it, with what is wrong with it on its own; null when the player skips it.</summary>
-    private CheckedLine? Read(string file, string scriptName, int number, string text)
+    private CheckedLine? Read(string file, string scriptName, int number, ReadOnlySpan<char> text)
     {
         if (text.StartsWith("//", StringComparison.Ordinal))
         {
             return null;
         }
 
-        var keyword = ScriptLine.KeywordOf(text);
+        var keyword = ScriptLine.KeywordSpanOf(text);
         if (keyword.Length == 0)
         {
-            var indented = ScriptLine.KeywordOf(text.TrimStart(' '));
+            var indented = ScriptLine.KeywordSpanOf(text.TrimStart(' '));
             if (text.StartsWith(' ') && KeywordTable.TryGet(indented, out _))
             {
                 problems.Add(new Problem(file, number, ProblemLevel.Warning, $"an indented line is ignored when played: remove the spaces before \"{indented}\""));
@@ -89,14 +92,15 @@ public sealed class GameChecker
 
         if (!KeywordTable.TryGet(keyword, out var found))
         {
-            var hint = NearestName.Find(keyword, KeywordTable.Keywords) is { } nearest ? $" Did you mean \"{nearest}\"?" : "";
-            problems.Add(new Problem(file, number, ProblemLevel.Error, $"Unknown command:{keyword}.{hint}"));
+            var written = keyword.ToString();
+            var hint = NearestName.Find(written, KeywordTable.Keywords) is { } nearest ? $" Did you mean \"{nearest}\"?" : "";
+            problems.Add(new Problem(file, number, ProblemLevel.Error, $"Unknown command:{written}.{hint}"));
             return null;
         }
 
-        var line = new CheckedLine(file, scriptName, number, text, found);
-        var parseProblems = new List<ScriptProblem>();
-        var command = found.Create(text, number, parseProblems);
+        var line = new CheckedLine(file, scriptName, number, text, strings.Get(keyword), found);
+        parseProblems.Clear();
+        var command = found.Create(text, number, parseProblems, strings);
         problems.AddRange(parseProblems.Select(problem => line.Problem(problem.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, problem.Message)));
         LineRules.Check(line, problems);
         problems.AddRange(AssetProblems(line));
@@ -105,7 +109,7 @@ public sealed class GameChecker
         {
             targets.AddRange(jumps.JumpTargets.Where(place => !place.IsNowhere).Select(place => new TargetReference(file, number, place.ScriptIn(scriptName), place)));
         }
-        if (keyword == "bookmark")
+        if (line.Keyword == "bookmark")
         {
             bookmarks[scriptName].Add(new Bookmark(file, number, line[1].Trim()));
         }

@@ -22,7 +22,8 @@ public abstract class GameScriptCommand
 
     public int LineNumber { get; set; }
 
-    public string ScriptName { get; set; } = "";
+    /// <summary>The script the command was read from; empty for a line read on its own.</summary>
+    public string ScriptName => Reader?.ScriptName ?? "";
 
     public GameScriptReader Reader { get; set; } = null!;
 

@@ -53,14 +53,14 @@ public ref struct ScriptLine
     }
 
     /// <summary>The keyword at 0 and at most <paramref name="parameterCount"/> parameters after it.</summary>
-    public static string[] Split(string text, int parameterCount)
+    public static string[] Split(ReadOnlySpan<char> text, int parameterCount)
     {
         var found = default(Pieces);
         var count = FindPieces(text, parameterCount, ref found);
         var split = new string[count];
         for (var i = 0; i < count; i++)
         {
-            split[i] = text[found[i]];
+            split[i] = text[found[i]].ToString();
         }
 
         return split;

@@ -119,7 +119,6 @@ public sealed class ScriptParser
         }
 
         command.LineNumber = lineNumber;
-        command.ScriptName = scriptName;
         command.Reader = reader!;
         previous = command;
         skipNextLink = false;
@@ -160,7 +159,6 @@ public sealed class ScriptParser
         {
             LineNumber = thread.LineNumber,
             PreviousCommandLineNumber = thread.PreviousCommandLineNumber,
-            ScriptName = scriptName,
             Reader = reader!,
         };
         thread.LineNumber = -1;

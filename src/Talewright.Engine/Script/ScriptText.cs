@@ -10,13 +10,16 @@ namespace Talewright.Engine.Script;
 /// </summary>
 public sealed class ScriptText
 {
+    /// <summary>Large reads: a long script is read in few calls to the system.</summary>
+    private const int ReadBufferBytes = 64 * 1024;
+
     private readonly Func<TextReader> open;
 
     private ScriptText(Func<TextReader> open) => this.open = open;
 
     /// <exception cref="IOException">On <see cref="Open"/>: the path is missing or not a regular file.</exception>
     public static ScriptText FromFile(string path) =>
-        new(() => new StreamReader(RegularFile.OpenRead(path), Encoding.UTF8, detectEncodingFromByteOrderMarks: true));
+        new(() => new StreamReader(RegularFile.OpenRead(path), Encoding.UTF8, detectEncodingFromByteOrderMarks: true, ReadBufferBytes));
 
     public static implicit operator ScriptText(string text) => new(() => new StringReader(text));
 

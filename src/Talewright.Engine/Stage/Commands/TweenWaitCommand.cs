@@ -13,9 +13,8 @@ public abstract class TweenWaitCommand : GameScriptCommand
     /// <summary>How much longer than its tween the command waits before giving up.</summary>
     public const float GiveUpMargin = 1f;
 
-    private readonly Action markDone;
-
-    protected TweenWaitCommand() => markDone = () => bDone = true;
+    // Made when the command first runs: a long story holds many commands that never do.
+    private Action? markDone;
 
     public Tween? TweenController { get; protected set; }
 
@@ -25,7 +24,7 @@ public abstract class TweenWaitCommand : GameScriptCommand
     protected abstract float WaitSeconds { get; }
 
     /// <summary>The completion callback for the tween: it ends the wait.</summary>
-    protected Action MarkDone => markDone;
+    protected Action MarkDone => markDone ??= () => bDone = true;
 
     protected sealed override void Begin()
     {
