@@ -19,12 +19,27 @@ public sealed record AssetReference(string Written, ParameterKind Kind)
     public bool IsBuiltFromVariables => Written.Contains("{{", StringComparison.Ordinal);
 
     /// <summary>What the line loads; a name that stands for nothing (none, -, a sound that is stopped) is not there.</summary>
-    public static IEnumerable<AssetReference> Of(CheckedLine line) =>
-        !CommandShapes.For(line.Keyword).NamesAssets && line.Keyword is not ("omakeCG" or "button" or "systembutton")
-            ? []
-            : Candidates(line).Where(asset => asset.Written.Length >= ShortestNameOf.GetValueOrDefault(line.Keyword, 1) && asset.Written != Nothing);
+    public static List<AssetReference> Of(CheckedLine line)
+    {
+        var found = new List<AssetReference>();
+        if (!line.Shape.NamesAssets && line.Keyword is not ("omakeCG" or "button" or "systembutton"))
+        {
+            return found;
+        }
 
-    private static IEnumerable<AssetReference> Candidates(CheckedLine line)
+        var shortest = ShortestNameOf.GetValueOrDefault(line.Keyword, 1);
+        foreach (var asset in Candidates(line))
+        {
+            if (asset.Written.Length >= shortest && asset.Written != Nothing)
+            {
+                found.Add(asset);
+            }
+        }
+
+        return found;
+    }
+
+    private static IReadOnlyList<AssetReference> Candidates(CheckedLine line)
     {
         switch (line.Keyword)
         {
@@ -41,10 +56,17 @@ public sealed record AssetReference(string Written, ParameterKind Kind)
                 var first = 7 + ButtonGSC.TypeParameterCount(line[6]);
                 return [Picture(line[first]), Picture(line[first + 1]), Picture(line[first + 2]), Sound(line[first + 3]), Sound(line[first + 4])];
             default:
-                return CommandShapes.For(line.Keyword).All
-                    .Select((parameter, at) => (parameter.Kind, Written: line[at + 1]))
-                    .Where(parameter => parameter.Kind is ParameterKind.Picture or ParameterKind.Sound)
-                    .Select(parameter => new AssetReference(parameter.Written, parameter.Kind));
+                var named = new List<AssetReference>();
+                var parameters = line.Shape.All;
+                for (var at = 0; at < parameters.Count; at++)
+                {
+                    if (parameters[at].Kind is ParameterKind.Picture or ParameterKind.Sound)
+                    {
+                        named.Add(new AssetReference(line[at + 1], parameters[at].Kind));
+                    }
+                }
+
+                return named;
         }
     }
 

@@ -7,16 +7,18 @@ public sealed class CheckedLine
 {
     private readonly string[] pieces;
 
-    public CheckedLine(string file, string scriptName, int number, ReadOnlySpan<char> text, string keyword, Keyword found)
+    /// <param name="line">The line as the player's parser split it.</param>
+    public CheckedLine(string file, string scriptName, string keyword, ScriptLine line)
     {
         File = file;
         ScriptName = scriptName;
-        Number = number;
+        Number = line.Number;
         Keyword = keyword;
-        pieces = ScriptLine.Split(text, found.ParameterCount);
+        Shape = CommandShapes.For(keyword);
+        pieces = new string[line.PieceCount];
         for (var i = 0; i < pieces.Length; i++)
         {
-            pieces[i] = pieces[i].TrimEnd('\n').TrimEnd('\r');
+            pieces[i] = line.String(i);
         }
     }
 
@@ -28,11 +30,13 @@ public sealed class CheckedLine
 
     public string Keyword { get; }
 
+    public CommandShape Shape { get; }
+
     /// <summary>How many parameters the line has, empty ones included.</summary>
     public int ParameterCount => pieces.Length - 1;
 
     /// <summary>Parameter <paramref name="index"/> (from 1), empty when absent or a single space.</summary>
-    public string this[int index] => index < pieces.Length && pieces[index] != " " ? pieces[index] : "";
+    public string this[int index] => index < pieces.Length ? pieces[index] : "";
 
     public bool Has(int index) => index < pieces.Length;
 

@@ -98,13 +98,18 @@ public sealed class GameChecker
             return null;
         }
 
-        var line = new CheckedLine(file, scriptName, number, text, strings.Get(keyword), found);
         parseProblems.Clear();
-        var command = found.Create(text, number, parseProblems, strings);
-        problems.AddRange(parseProblems.Select(problem => line.Problem(problem.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, problem.Message)));
+        var parsed = new ScriptLine(text, found.ParameterCount, number, parseProblems, strings);
+        var command = found.Parse(parsed);
+        var line = new CheckedLine(file, scriptName, strings.Get(keyword), parsed);
+        foreach (var problem in parseProblems)
+        {
+            problems.Add(line.Problem(problem.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, problem.Message));
+        }
+
         LineRules.Check(line, problems);
-        problems.AddRange(AssetProblems(line));
-        problems.AddRange(FontProblems(line));
+        AssetProblems(line);
+        FontProblems(line);
         if (command is IJumpCommand jumps)
         {
             targets.AddRange(jumps.JumpTargets.Where(place => !place.IsNowhere).Select(place => new TargetReference(file, number, place.ScriptIn(scriptName), place)));
@@ -117,30 +122,30 @@ public sealed class GameChecker
         return line;
     }
 
-    private IEnumerable<Problem> AssetProblems(CheckedLine line)
+    private void AssetProblems(CheckedLine line)
     {
         foreach (var asset in AssetReference.Of(line))
         {
             var name = AssetNames.FromPath(asset.Written);
             if (asset.IsBuiltFromVariables)
             {
-                yield return line.Problem(ProblemLevel.Warning, $"the {Kind(asset)} \"{asset.Written}\" is built from variables and not checked");
+                problems.Add(line.Problem(ProblemLevel.Warning, $"the {Kind(asset)} \"{asset.Written}\" is built from variables and not checked"));
             }
             else if (!assets.Contains(name))
             {
-                yield return line.Problem(ProblemLevel.Error, $"no {Kind(asset)} \"{name}\" in assets/ (\"{asset.Written}\")");
+                problems.Add(line.Problem(ProblemLevel.Error, $"no {Kind(asset)} \"{name}\" in assets/ (\"{asset.Written}\")"));
             }
         }
     }
 
     private static string Kind(AssetReference asset) => asset.Kind == ParameterKind.Sound ? "sound" : "picture";
 
-    private IEnumerable<Problem> FontProblems(CheckedLine line)
+    private void FontProblems(CheckedLine line)
     {
-        var shape = CommandShapes.For(line.Keyword);
+        var shape = line.Shape;
         if (!shape.NamesFonts)
         {
-            yield break;
+            return;
         }
 
         var fonts = game.Manifest.Fonts?.Select(font => font.Name) ?? [];
@@ -151,7 +156,7 @@ public sealed class GameChecker
             if (parameters[index - 1].Kind == ParameterKind.Font && name.Length > 0 && !fonts.Contains(name, StringComparer.OrdinalIgnoreCase))
             {
                 var hint = NearestName.Find(name, fonts) is { } nearest ? $"; did you mean \"{nearest}\"?" : "";
-                yield return line.Problem(ProblemLevel.Warning, $"game.json names no font \"{name}\"{hint}");
+                problems.Add(line.Problem(ProblemLevel.Warning, $"game.json names no font \"{name}\"{hint}"));
             }
         }
     }

@@ -11,26 +11,25 @@ public static class LineRules
 
     public static void Check(CheckedLine line, List<Problem> problems)
     {
-        var shape = CommandShapes.For(line.Keyword);
-        problems.AddRange(MissingParameters(line, shape));
-        if (shape.HasNumbers)
+        MissingParameters(line, line.Shape, problems);
+        if (line.Shape.HasNumbers)
         {
-            problems.AddRange(Numbers(line, shape));
+            Numbers(line, line.Shape, problems);
         }
 
-        problems.AddRange(VariableValue(line));
-        problems.AddRange(Condition(line));
+        VariableValue(line, problems);
+        Condition(line, problems);
     }
 
     /// <summary>A line short of what it needs does nothing, or half of it (a button without its pictures).</summary>
-    private static IEnumerable<Problem> MissingParameters(CheckedLine line, CommandShape shape)
+    private static void MissingParameters(CheckedLine line, CommandShape shape, List<Problem> problems)
     {
         var isButton = line.Keyword is "button" or "systembutton";
         var typeParameters = isButton ? Interactive.Commands.ButtonGSC.TypeParameterCount(line[6]) : 0;
         var count = shape.Required.Count + (isButton ? typeParameters + ButtonAssets.Length : 0);
         if (line.ParameterCount >= count)
         {
-            yield break;
+            return;
         }
 
         var needed = shape.Required.Select(parameter => parameter.Name).ToList();
@@ -40,13 +39,13 @@ public static class LineRules
             needed.AddRange(ButtonAssets);
         }
 
-        yield return line.Problem(
+        problems.Add(line.Problem(
             ProblemLevel.Warning,
-            $"\"{line.Keyword}\" needs {needed.Count} parameters ({string.Join(' ', needed)}) but has {line.ParameterCount}; played, the line does not do what it says");
+            $"\"{line.Keyword}\" needs {needed.Count} parameters ({string.Join(' ', needed)}) but has {line.ParameterCount}; played, the line does not do what it says"));
     }
 
     /// <summary>A number that does not parse silently becomes the command's default when played.</summary>
-    private static IEnumerable<Problem> Numbers(CheckedLine line, CommandShape shape)
+    private static void Numbers(CheckedLine line, CommandShape shape, List<Problem> problems)
     {
         var parameters = shape.All;
         for (var index = 1; index <= parameters.Count; index++)
@@ -55,42 +54,42 @@ public static class LineRules
             var written = line[index];
             if (parameter.IsNumber && written.Length > 0 && !written.Contains("{{", StringComparison.Ordinal) && !Parses(written, parameter.Kind))
             {
-                yield return line.Problem(
+                problems.Add(line.Problem(
                     ProblemLevel.Warning,
-                    $"\"{line.Keyword}\": {parameter.Name} \"{written}\" is not {Described(parameter.Kind)}; played, it takes the default");
+                    $"\"{line.Keyword}\": {parameter.Name} \"{written}\" is not {Described(parameter.Kind)}; played, it takes the default"));
             }
         }
     }
 
     /// <summary>A value without quotes is a whole number; anything else in its place sets 0.</summary>
-    private static IEnumerable<Problem> VariableValue(CheckedLine line)
+    private static void VariableValue(CheckedLine line, List<Problem> problems)
     {
         var value = line[3];
         if (line.Keyword is "variable" or "localvariable" && value.Length > 0 && !value.StartsWith('"') && !Parses(value, ParameterKind.WholeNumber))
         {
-            yield return line.Problem(
+            problems.Add(line.Problem(
                 ProblemLevel.Warning,
-                $"\"{line.Keyword}\": value {value} is neither a whole number nor text in double quotes; played, it sets 0");
+                $"\"{line.Keyword}\": value {value} is neither a whole number nor text in double quotes; played, it sets 0"));
         }
     }
 
-    private static IEnumerable<Problem> Condition(CheckedLine line)
+    private static void Condition(CheckedLine line, List<Problem> problems)
     {
         if (line.Keyword != "if")
         {
-            yield break;
+            return;
         }
 
         if (!Comparators.Contains(line[2]))
         {
-            yield return line.Problem(ProblemLevel.Error, $"\"if\": unknown comparator \"{line[2]}\" (use =, !=, <, >, <= or >=); played, it never holds");
+            problems.Add(line.Problem(ProblemLevel.Error, $"\"if\": unknown comparator \"{line[2]}\" (use =, !=, <, >, <= or >=); played, it never holds"));
         }
 
         if (line[4] == line.ScriptName || line[7] == line.ScriptName)
         {
-            yield return line.Problem(
+            problems.Add(line.Problem(
                 ProblemLevel.Warning,
-                $"\"if\" names its own script \"{line.ScriptName}\": that is a call, and the story comes back here when the script runs out; write currentscript to branch");
+                $"\"if\" names its own script \"{line.ScriptName}\": that is a call, and the story comes back here when the script runs out; write currentscript to branch"));
         }
     }
 

@@ -31,7 +31,7 @@ public ref struct ScriptLine
         Number = number;
         this.problems = problems;
         this.strings = strings;
-        count = parameterCount == 0 ? 0 : FindPieces(text, parameterCount, ref pieces);
+        count = FindPieces(text, parameterCount, ref pieces);
     }
 
     /// <summary>The raw line.</summary>
@@ -39,6 +39,9 @@ public ref struct ScriptLine
 
     /// <summary>The line's number in its script, from 1.</summary>
     public int Number { get; }
+
+    /// <summary>The keyword and the parameters present, empty ones included.</summary>
+    public readonly int PieceCount => count;
 
     /// <summary>The keyword: the text before the first space, without its line end.</summary>
     public readonly string Keyword => KeywordSpanOf(Text).ToString();
