@@ -77,8 +77,9 @@ public class SaveDocumentBenchmark
     [BenchmarkCategory("Read")]
     public int ReadSaveRecords()
     {
-        var saved = BoundedXml.Parse(document).Root!;
-        return SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>().Count(section => section.Read(saved) is not null);
+        var sections = SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>().ToList();
+        Snapshot.Read(document, sections, out var records);
+        return records.Count;
     }
 
     private static void WriteElement(XmlWriter writer, XElement element)

@@ -30,6 +30,14 @@ public sealed record AudioManagerSnapshot(IReadOnlyList<SnapshotBGM> BGMList, IR
         return new AudioManagerSnapshot(bgms, sfxs, voice);
     }
 
+    public static Func<AudioManagerSnapshot> ReadSnapshot(ElementContent section)
+    {
+        var bgms = section.List("BGMs", "BGM", e => new SnapshotBGM(RequiredAttribute(e, "Name"), RequiredAttribute(e, "Filename"), RequiredAttribute(e, "NumLoops"), FloatAttribute(e, "PlayTime")));
+        var sfxs = section.List("SFXs", "SFX", e => new SnapshotSFX(RequiredAttribute(e, "Name"), RequiredAttribute(e, "Filename"), RequiredAttribute(e, "NumLoops"), FloatAttribute(e, "PlayTime")));
+        var voice = section.OptionalChild("CurrentVoice", v => new SnapshotVoice(RequiredAttribute(v, "Name"), RequiredAttribute(v, "Filename"), FloatAttribute(v, "PlayTime")));
+        return () => new AudioManagerSnapshot(bgms.Value, sfxs.Value, voice.Value);
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);

@@ -5,9 +5,10 @@ using Talewright.Engine.Platform.Storage;
 namespace Talewright.Engine.Persistence;
 
 /// <summary>
-/// Reads save and configuration documents within bounds, so that no file on disk can keep the
-/// player waiting: a document larger than <see cref="MaxBytes"/>, nested deeper than
-/// <see cref="MaxDepth"/> or holding a DTD is refused before any tree is built.
+/// Reads save and configuration documents in one pass and within bounds, so that no file on
+/// disk can keep the player waiting: a document larger than <see cref="MaxBytes"/>, nested
+/// deeper than <see cref="MaxDepth"/> or holding a DTD is refused, the depth as the reader
+/// meets it. No tree is built: the readers of the elements take what they need as it passes.
 /// </summary>
 public static class BoundedXml
 {
@@ -23,18 +24,53 @@ public static class BoundedXml
     /// <exception cref="IOException">It is missing, not a regular file or larger than the bound.</exception>
     public static byte[] ReadFile(string path) => RegularFile.ReadAllBytes(path, MaxBytes);
 
+    /// <summary>
+    /// Reads the whole document through the reader of its root element. A fault of the content
+    /// is thrown only once the document is known to be well-formed and within the bounds, and a
+    /// root of another name is the first fault of all.
+    /// </summary>
+    /// <exception cref="XmlException">Not well-formed, or it holds a DTD.</exception>
+    /// <exception cref="SnapshotFormatException">Larger or deeper than the bounds, or its content cannot be used.</exception>
+    public static T Read<T>(byte[] bytes, string rootName, Func<ElementContent, Func<T>> readRoot)
+    {
+        CheckSize(bytes);
+        using var reader = XmlReader.Create(new MemoryStream(bytes), Settings);
+        while (ReadNext(reader) && reader.NodeType != XmlNodeType.Element)
+        {
+        }
+
+        var root = new ElementContent(new ElementAttributes(reader));
+        root.Attributes(element => element.Name == rootName ? rootName : throw new SnapshotFormatException("the root element is " + element.Name + ", not " + rootName));
+        var build = readRoot(root);
+        root.ReadContent(reader);
+        while (ReadNext(reader))
+        {
+        }
+
+        root.ThrowFirstFault();
+        return build();
+    }
+
+    /// <summary>The next node; one nested deeper than the bound is refused before anything below it is read.</summary>
+    internal static bool ReadNext(XmlReader reader) =>
+        reader.Read() && (reader.Depth < MaxDepth ? true : throw new SnapshotFormatException("the document is nested deeper than " + MaxDepth + " levels"));
+
     /// <exception cref="XmlException">Not well-formed, or it holds a DTD.</exception>
     /// <exception cref="SnapshotFormatException">Larger or deeper than the bounds.</exception>
     public static XDocument Parse(byte[] bytes)
+    {
+        CheckSize(bytes);
+        CheckDepth(bytes);
+        using var reader = XmlReader.Create(new MemoryStream(bytes), Settings);
+        return XDocument.Load(reader);
+    }
+
+    private static void CheckSize(byte[] bytes)
     {
         if (bytes.Length > MaxBytes)
         {
             throw new SnapshotFormatException("the document is larger than " + MaxBytes + " bytes");
         }
-
-        CheckDepth(bytes);
-        using var reader = XmlReader.Create(new MemoryStream(bytes), Settings);
-        return XDocument.Load(reader);
     }
 
     // A streaming pass: it keeps no tree, so a hostile depth costs no more than reading the bytes.

@@ -44,6 +44,15 @@ public sealed record CanvasManagerSnapshot(
         return new CanvasManagerSnapshot(cgs, labels, buttons, OptionalInt(section, "DefaultXCoordinate"), OptionalInt(section, "DefaultYCoordinate"));
     }
 
+    public static Func<CanvasManagerSnapshot> ReadSnapshot(ElementContent section)
+    {
+        var cgs = section.List("CGs", SnapshotCG.ElementName, SnapshotCG.Read);
+        var buttons = section.List("Buttons", "Button", ReadButton);
+        var labels = section.List("Labels", "Label", ReadLabel);
+        var defaults = section.Attributes(e => (X: OptionalInt(e, "DefaultXCoordinate"), Y: OptionalInt(e, "DefaultYCoordinate")));
+        return () => new CanvasManagerSnapshot(cgs.Value, labels.Value, buttons.Value, defaults.Value.X, defaults.Value.Y);
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);
@@ -74,6 +83,25 @@ public sealed record CanvasManagerSnapshot(
     }
 
     private static int OptionalInt(XElement element, string name) => element.Attribute(name) is null ? 0 : IntAttribute(element, name);
+
+    private static int OptionalInt(ElementAttributes element, string name) => element.Attribute(name) is null ? 0 : IntAttribute(element, name);
+
+    private static SnapshotButton ReadButton(ElementAttributes button) => new(
+        RequiredAttribute(button, "Name"),
+        RequiredAttribute(button, "ImageFilename"),
+        RequiredAttribute(button, "RolloverImageFilename"),
+        RequiredAttribute(button, "ClickedImageFilename"),
+        RequiredAttribute(button, "RolloverSoundFilename"),
+        RequiredAttribute(button, "ClickedSoundFilename"),
+        ColorAttribute(button, "ImageColor"),
+        IntAttribute(button, "Layer"),
+        Vector3Attribute(button, "LocalAnchorPosition"),
+        new Vector3(Vector2Attribute(button, "Size"), 0),
+        Vector3Attribute(button, "LocalScale"),
+        RequiredAttribute(button, "ButtonType"),
+        RequiredAttribute(button, "Parameter1"),
+        RequiredAttribute(button, "Parameter2"),
+        BoolAttribute(button, "System"));
 
     private static SnapshotButton ReadButton(XElement button) => new(
         RequiredAttribute(button, "Name"),
@@ -112,6 +140,18 @@ public sealed record CanvasManagerSnapshot(
         writer.Attribute("System", EncodeBool(button.bSystem));
         writer.End();
     }
+
+    private static SnapshotLabel ReadLabel(ElementAttributes label) => new(
+        RequiredAttribute(label, "Name"),
+        RequiredAttribute(label, "Caption"),
+        ColorAttribute(label, "TextColor"),
+        IntAttribute(label, "Layer"),
+        Vector3Attribute(label, "LocalAnchorPosition"),
+        new Vector3(Vector2Attribute(label, "Size"), 0),
+        Vector3Attribute(label, "LocalScale"),
+        RequiredAttribute(label, "FontName"),
+        IntAttribute(label, "FontSize"),
+        BoolAttribute(label, "Bold"));
 
     private static SnapshotLabel ReadLabel(XElement label) => new(
         RequiredAttribute(label, "Name"),

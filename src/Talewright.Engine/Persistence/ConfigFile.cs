@@ -58,8 +58,58 @@ public static class ConfigFile
         return stream.ToArray();
     }
 
-    /// <summary>Reads the options into <paramref name="options"/> and returns the global map.</summary>
+    /// <summary>Reads the options into <paramref name="options"/> and returns the global map; a file that cannot be used changes nothing.</summary>
     public static Dictionary<string, Variable> Read(byte[] bytes, GameOptions options)
+    {
+        var (read, globals) = BoundedXml.Read(bytes, RootName, ReadRoot);
+        options.bFullscreen = read.bFullscreen;
+        options.fBGMVolume = read.fBGMVolume;
+        options.fSFXVolume = read.fSFXVolume;
+        options.fVoiceVolume = read.fVoiceVolume;
+        options.fTextSpeed = read.fTextSpeed;
+        options.fTextWindow = read.fTextWindow;
+        options.lVoiceLanguage = read.lVoiceLanguage;
+        return globals;
+    }
+
+    private static Func<(GameOptions Options, Dictionary<string, Variable> Globals)> ReadRoot(ElementContent root)
+    {
+        var options = root.Attributes(ReadOptions);
+        var globals = root.OptionalElement("GlobalVariables", ReadGlobals, new Dictionary<string, Variable>(StringComparer.Ordinal));
+        return () => (options.Value, globals.Value);
+    }
+
+    private static GameOptions ReadOptions(ElementAttributes root) => new()
+    {
+        bFullscreen = BoolAttribute(root, "Fullscreen"),
+        fBGMVolume = FloatAttribute(root, "BGMVolume"),
+        fSFXVolume = FloatAttribute(root, "SFXVolume"),
+        fVoiceVolume = FloatAttribute(root, "VoiceVolume"),
+        fTextSpeed = FloatAttribute(root, "TextSpeed"),
+        fTextWindow = FloatAttribute(root, "TextWindow"),
+        lVoiceLanguage = DecodeLanguage(RequiredAttribute(root, "VoiceLanguage")),
+    };
+
+    // An absent list holds no variables; a variable that cannot be read makes the file unusable.
+    private static Func<Dictionary<string, Variable>> ReadGlobals(ElementContent globals)
+    {
+        var ints = globals.OptionalList("IntVariables", null, element => (Variable)new VariableInt(
+            RequiredAttribute(element, "Name"), IntAttribute(element, "CurrentValue"), BoolAttribute(element, "Global"), VariableManagerSnapshot.ReadTrigger(element)));
+        var strings = globals.OptionalList("StringVariables", null, element => (Variable)new VariableString(
+            RequiredAttribute(element, "Name"), RequiredAttribute(element, "Value"), BoolAttribute(element, "Global"), VariableManagerSnapshot.ReadTrigger(element)));
+        return () =>
+        {
+            var map = new Dictionary<string, Variable>(StringComparer.Ordinal);
+            foreach (var variable in ints.Value.Concat(strings.Value))
+            {
+                map[variable.Name] = variable;
+            }
+
+            return map;
+        };
+    }
+
+    public static Dictionary<string, Variable> ReadTree(byte[] bytes, GameOptions options)
     {
         var root = BoundedXml.Parse(bytes).Root!;
         if (root.Name != RootName)

@@ -25,6 +25,15 @@ public sealed record GameScriptManagerSnapshot(
         return new GameScriptManagerSnapshot(RequiredAttribute(section, "ScriptName"), IntAttribute(section, "LineNumber"), stack, backlog);
     }
 
+    /// <summary>A missing <c>ScriptStack</c> reads as an empty stack; <c>Backlog</c> is required.</summary>
+    public static Func<GameScriptManagerSnapshot> ReadSnapshot(ElementContent section)
+    {
+        var stack = section.OptionalList("ScriptStack", "StackEntry", ReadStackEntry);
+        var backlog = section.List("Backlog", "BacklogEntry", entry => new BacklogEntry(RequiredAttribute(entry, "ScriptName"), IntAttribute(entry, "LineNumber")));
+        var position = section.Attributes(e => (Script: RequiredAttribute(e, "ScriptName"), Line: IntAttribute(e, "LineNumber")));
+        return () => new GameScriptManagerSnapshot(position.Value.Script, position.Value.Line, stack.Value, backlog.Value);
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);
@@ -53,6 +62,11 @@ public sealed record GameScriptManagerSnapshot(
         writer.End();
         writer.End();
     }
+
+    private static SnapshotStackEntry ReadStackEntry(ElementAttributes entry) => new(
+        RequiredAttribute(entry, "ScriptName"),
+        IntAttribute(entry, "CommandLineNumber"),
+        BoolAttribute(entry, "WasInterrupted"));
 
     private static SnapshotStackEntry ReadStackEntry(XElement entry) => new(
         RequiredAttribute(entry, "ScriptName"),

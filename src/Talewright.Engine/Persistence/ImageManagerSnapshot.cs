@@ -31,6 +31,19 @@ public sealed record ImageManagerSnapshot(IReadOnlyList<SnapshotBackground> BGLi
         return new ImageManagerSnapshot(backgrounds);
     }
 
+    public static Func<ImageManagerSnapshot> ReadSnapshot(ElementContent section)
+    {
+        var backgrounds = section.List("Backgrounds", "Background", bg => new SnapshotBackground(
+            RequiredAttribute(bg, "Name"),
+            RequiredAttribute(bg, "Filename"),
+            ColorAttribute(bg, "SpriteRendererColor"),
+            IntAttribute(bg, "SpriteRendererSortingOrder"),
+            Vector3Attribute(bg, "LocalPosition"),
+            Vector3Attribute(bg, "LocalScale"),
+            BoolAttribute(bg, "Transition")));
+        return () => new ImageManagerSnapshot(backgrounds.Value);
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);

@@ -19,6 +19,13 @@ public sealed record KeyManagerSnapshot(IReadOnlyList<SnapshotKeyManagerKey> Key
         return new KeyManagerSnapshot(keys, events);
     }
 
+    public static Func<KeyManagerSnapshot> ReadSnapshot(ElementContent section)
+    {
+        var keys = section.List("Keys", "Key", key => new SnapshotKeyManagerKey(IntAttribute(key, "Key"), RequiredAttribute(key, "ScriptName"), RequiredAttribute(key, "BookmarkName")));
+        var events = section.List("Events", "Event", e => new SnapshotEventTrigger(RequiredAttribute(e, "EventType"), RequiredAttribute(e, "ScriptName"), RequiredAttribute(e, "BookmarkName")));
+        return () => new KeyManagerSnapshot(keys.Value, events.Value);
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Xml.Linq;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Storage;
 
@@ -40,8 +39,23 @@ public sealed class Snapshot
     /// </summary>
     public byte[] Bytes => bytes.Value;
 
-    /// <summary>A snapshot read from a file whose root element has already been checked.</summary>
-    public static Snapshot Loaded(XElement root, byte[] fileBytes) => new(root.Attribute("Name")?.Value ?? "", fileBytes);
+    /// <summary>
+    /// Reads a save document in one pass into the records of the sections given, in their order.
+    /// The fault thrown is the first of: the document, its root, the root's name, each section in turn.
+    /// </summary>
+    public static Snapshot Read(byte[] fileBytes, IReadOnlyList<SnapshotSection> sections, out IReadOnlyList<SnapshotBase> records)
+    {
+        var (name, read) = BoundedXml.Read(fileBytes, RootName, ReadRoot);
+        records = read;
+        return new Snapshot(name, fileBytes);
+
+        Func<(string Name, List<SnapshotBase> Records)> ReadRoot(ElementContent root)
+        {
+            var name = root.Attributes(e => SnapshotBase.RequiredAttribute(e, "Name"));
+            var parts = sections.Select(section => root.Element(section.Name, section.Read)).ToList();
+            return () => (name.Value, parts.ConvertAll(part => part.Value));
+        }
+    }
 
     /// <summary>Whether two captured snapshots hold the same document, compared before anything is replaced.</summary>
     public bool HoldsSameAs(Snapshot other) => Write(cleans: false, out _).AsSpan().SequenceEqual(other.Write(cleans: false, out _));

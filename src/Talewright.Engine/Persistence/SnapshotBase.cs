@@ -101,6 +101,34 @@ public abstract record SnapshotBase
     /// <summary>The items of a list: the container's children of the item name, in document order.</summary>
     public static IEnumerable<XElement> ListItems(XElement container, string itemName) => container.Elements(itemName);
 
+    public static string RequiredAttribute(ElementAttributes element, string name) =>
+        element.Attribute(name) ?? throw new SnapshotFormatException("attribute " + name + " is missing in " + element.Name);
+
+    public static int IntAttribute(ElementAttributes element, string name) => Decode(element, name, DecodeInt);
+
+    public static float FloatAttribute(ElementAttributes element, string name) => Decode(element, name, DecodeFloat);
+
+    public static bool BoolAttribute(ElementAttributes element, string name) => Decode(element, name, DecodeBool);
+
+    public static Color ColorAttribute(ElementAttributes element, string name) => Decode(element, name, DecodeColor);
+
+    public static Vector3 Vector3Attribute(ElementAttributes element, string name) => Decode(element, name, DecodeVector3);
+
+    public static Vector2 Vector2Attribute(ElementAttributes element, string name) => Decode(element, name, DecodeVector2);
+
+    private static T Decode<T>(ElementAttributes element, string name, Func<string, T> decode)
+    {
+        var text = RequiredAttribute(element, name);
+        try
+        {
+            return decode(text);
+        }
+        catch (SnapshotFormatException e)
+        {
+            throw new SnapshotFormatException("attribute " + name + " of " + element.Name + ": " + e.Message);
+        }
+    }
+
     private static T Decode<T>(XElement element, string name, Func<string, T> decode)
     {
         var text = RequiredAttribute(element, name);

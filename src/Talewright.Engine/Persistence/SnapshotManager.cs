@@ -269,19 +269,9 @@ public sealed class SnapshotManager : Component
         try
         {
             var bytes = BackgroundWriter.Pending(filename) is { Deletes: false } pending ? pending.Content : BoundedXml.ReadFile(filename);
-            var root = BoundedXml.Parse(bytes).Root!;
-            if (root.Name != Snapshot.RootName)
-            {
-                throw new SnapshotFormatException("the root element is " + root.Name + ", not " + Snapshot.RootName);
-            }
-
-            SnapshotBase.RequiredAttribute(root, "Name");
-            foreach (var section in SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>())
-            {
-                records.Add((section, section.Read(root)));
-            }
-
-            snapshot = Snapshot.Loaded(root, bytes);
+            var sections = SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>().ToList();
+            snapshot = Snapshot.Read(bytes, sections, out var read);
+            records = sections.Zip(read).ToList();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or SnapshotFormatException)

@@ -1,10 +1,9 @@
-using System.Xml.Linq;
-
 namespace Talewright.Engine.Persistence;
 
 /// <summary>
 /// One section of a save: how its manager is found, captured, read back and restored.
-/// <see cref="Read"/> throws <see cref="SnapshotFormatException"/> for what it cannot use.
+/// <see cref="Read"/> is given the section's element at its start tag (<see cref="ElementContent"/>);
+/// its builder throws <see cref="SnapshotFormatException"/> for what it cannot use.
 /// A save point keeps the last capture of a section until something is counted as changed
 /// (<see cref="Platform.ChangeCounter"/>), or, for <see cref="ChangesEveryFrame"/>, until the
 /// frame is over; a manager that keeps its state at the save point itself gives
@@ -14,7 +13,7 @@ public sealed record SnapshotSection(
     string Name,
     Func<bool> ManagerExists,
     Func<SnapshotBase> Capture,
-    Func<XElement, SnapshotBase> Read,
+    Func<ElementContent, Func<SnapshotBase>> Read,
     Action<SnapshotBase> Restore)
 {
     /// <summary>The record as it was at the latest save point, built from what the manager kept.</summary>
@@ -23,7 +22,7 @@ public sealed record SnapshotSection(
     /// <summary>What the section records moves on with the clock (playback positions).</summary>
     public bool ChangesEveryFrame { get; init; }
 
-    public static SnapshotSection Of<T>(string name, Func<bool> managerExists, Func<T> capture, Func<XElement, T> read, Action<T> restore)
+    public static SnapshotSection Of<T>(string name, Func<bool> managerExists, Func<T> capture, Func<ElementContent, Func<T>> read, Action<T> restore)
         where T : SnapshotBase =>
-        new(name, managerExists, capture, root => read(root), record => restore((T)record));
+        new(name, managerExists, capture, read, record => restore((T)record));
 }

@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Talewright.Engine.Input;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Script;
@@ -82,10 +81,14 @@ public static class SnapshotSections
         Sections.TryGetValue(name, out var section) && section.ManagerExists() ? section : null;
 
     // A position the story cannot reach is as unusable as a malformed number.
-    private static GameScriptManagerSnapshot ReadRunnerSection(XElement root)
+    private static Func<GameScriptManagerSnapshot> ReadRunnerSection(ElementContent section)
     {
-        var record = GameScriptManagerSnapshot.ReadSnapshot(root);
-        var problem = GameScriptManager.Instance!.CheckSnapshot(record);
-        return problem is null ? record : throw new SnapshotFormatException(problem);
+        var build = GameScriptManagerSnapshot.ReadSnapshot(section);
+        return () =>
+        {
+            var record = build();
+            var problem = GameScriptManager.Instance!.CheckSnapshot(record);
+            return problem is null ? record : throw new SnapshotFormatException(problem);
+        };
     }
 }

@@ -26,6 +26,22 @@ public sealed record VariableManagerSnapshot(
         return new VariableManagerSnapshot(ints, strings, triggers);
     }
 
+    public static Func<VariableManagerSnapshot> ReadSnapshot(ElementContent section)
+    {
+        var ints = section.List("IntVariables", "IntVariable", v => new SnapshotVariableInt(RequiredAttribute(v, "Name"), IntAttribute(v, "CurrentValue"), BoolAttribute(v, "Global"), ReadTrigger(v)));
+        var strings = section.List("StringVariables", "StringVariable", v => new SnapshotVariableString(RequiredAttribute(v, "Name"), RequiredAttribute(v, "CurrentValue"), BoolAttribute(v, "Global"), ReadTrigger(v)));
+        var triggers = section.List("VariableTriggers", "VariableTrigger", t => new SnapshotVariableTrigger(RequiredAttribute(t, "VariableName"), RequiredAttribute(t, "ScriptName"), RequiredAttribute(t, "BookmarkName")));
+        return () => new VariableManagerSnapshot(ints.Value, strings.Value, triggers.Value);
+    }
+
+    /// <summary>A trigger only when both of its attributes are there; it belongs to the variable's own name.</summary>
+    public static VariableTrigger? ReadTrigger(ElementAttributes variable)
+    {
+        var script = variable.Attribute("TriggerScriptName");
+        var bookmark = variable.Attribute("TriggerBookmarkName");
+        return script is null || bookmark is null ? null : new VariableTrigger(RequiredAttribute(variable, "Name"), script, bookmark);
+    }
+
     /// <summary>A trigger only when both of its attributes are there; it belongs to the variable's own name.</summary>
     public static VariableTrigger? ReadTrigger(XElement variable)
     {

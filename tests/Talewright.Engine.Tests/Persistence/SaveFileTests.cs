@@ -138,7 +138,7 @@ public class SaveFileTests
     {
         var present = true;
         SnapshotSections.Register(SnapshotSection.Of(
-            "AudioManager", () => present, () => new EmptySection("AudioManager"), root => new EmptySection(SnapshotBase.RequiredElement(root, "AudioManager").Name.LocalName), _ => { }));
+            "AudioManager", () => present, () => new EmptySection("AudioManager"), section => () => new EmptySection(section.Name), _ => { }));
         try
         {
             using var game = SaveStory.Play(Script).StepUntil("main", 4);

@@ -1,0 +1,17 @@
+namespace Talewright.Engine.Persistence;
+
+/// <summary>A value decoded from the element's own attributes, at its start tag.</summary>
+internal sealed class AttributesPart<T> : ElementPart<T>
+{
+    public AttributesPart(ElementAttributes element, Func<ElementAttributes, T> read)
+    {
+        try
+        {
+            value = read(element);
+        }
+        catch (SnapshotFormatException e)
+        {
+            fault = e;
+        }
+    }
+}
