@@ -1,7 +1,9 @@
+using System.Xml;
+
 namespace Talewright.Engine.Persistence;
 
 /// <summary>A value decoded from the element's own attributes, at its start tag.</summary>
-internal sealed class AttributesPart<T> : ElementPart<T>
+internal sealed class AttributesPart<T> : ElementPart<T>, IElementPart
 {
     public AttributesPart(ElementAttributes element, Func<ElementAttributes, T> read)
     {
@@ -14,4 +16,12 @@ internal sealed class AttributesPart<T> : ElementPart<T>
             fault = e;
         }
     }
+
+    bool IElementPart.Takes(ElementAttributes child) => false;
+
+    void IElementPart.Read(XmlReader reader, ElementAttributes child)
+    {
+    }
+
+    SnapshotFormatException? IElementPart.Fault(string elementName) => fault;
 }

@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Talewright.Engine.Audio;
 
 namespace Talewright.Engine.Persistence;
@@ -14,21 +13,6 @@ public sealed record AudioManagerSnapshot(IReadOnlyList<SnapshotBGM> BGMList, IR
         () => AudioManager.Instance!.GetSnapshot(),
         ReadSnapshot,
         record => AudioManager.Instance!.SetSnapshot(record)) with { ChangesEveryFrame = true };
-
-    public static AudioManagerSnapshot ReadSnapshot(XElement root)
-    {
-        var section = RequiredElement(root, ElementName);
-        var bgms = ListItems(RequiredElement(section, "BGMs"), "BGM")
-            .Select(e => new SnapshotBGM(RequiredAttribute(e, "Name"), RequiredAttribute(e, "Filename"), RequiredAttribute(e, "NumLoops"), FloatAttribute(e, "PlayTime")))
-            .ToList();
-        var sfxs = ListItems(RequiredElement(section, "SFXs"), "SFX")
-            .Select(e => new SnapshotSFX(RequiredAttribute(e, "Name"), RequiredAttribute(e, "Filename"), RequiredAttribute(e, "NumLoops"), FloatAttribute(e, "PlayTime")))
-            .ToList();
-        var voice = section.Element("CurrentVoice") is { } v
-            ? new SnapshotVoice(RequiredAttribute(v, "Name"), RequiredAttribute(v, "Filename"), FloatAttribute(v, "PlayTime"))
-            : null;
-        return new AudioManagerSnapshot(bgms, sfxs, voice);
-    }
 
     public static Func<AudioManagerSnapshot> ReadSnapshot(ElementContent section)
     {

@@ -1,5 +1,4 @@
 using System.Xml;
-using System.Xml.Linq;
 using Talewright.Engine.Platform.Storage;
 
 namespace Talewright.Engine.Persistence;
@@ -33,7 +32,11 @@ public static class BoundedXml
     /// <exception cref="SnapshotFormatException">Larger or deeper than the bounds, or its content cannot be used.</exception>
     public static T Read<T>(byte[] bytes, string rootName, Func<ElementContent, Func<T>> readRoot)
     {
-        CheckSize(bytes);
+        if (bytes.Length > MaxBytes)
+        {
+            throw new SnapshotFormatException("the document is larger than " + MaxBytes + " bytes");
+        }
+
         using var reader = XmlReader.Create(new MemoryStream(bytes), Settings);
         while (ReadNext(reader) && reader.NodeType != XmlNodeType.Element)
         {
@@ -54,35 +57,4 @@ public static class BoundedXml
     /// <summary>The next node; one nested deeper than the bound is refused before anything below it is read.</summary>
     internal static bool ReadNext(XmlReader reader) =>
         reader.Read() && (reader.Depth < MaxDepth ? true : throw new SnapshotFormatException("the document is nested deeper than " + MaxDepth + " levels"));
-
-    /// <exception cref="XmlException">Not well-formed, or it holds a DTD.</exception>
-    /// <exception cref="SnapshotFormatException">Larger or deeper than the bounds.</exception>
-    public static XDocument Parse(byte[] bytes)
-    {
-        CheckSize(bytes);
-        CheckDepth(bytes);
-        using var reader = XmlReader.Create(new MemoryStream(bytes), Settings);
-        return XDocument.Load(reader);
-    }
-
-    private static void CheckSize(byte[] bytes)
-    {
-        if (bytes.Length > MaxBytes)
-        {
-            throw new SnapshotFormatException("the document is larger than " + MaxBytes + " bytes");
-        }
-    }
-
-    // A streaming pass: it keeps no tree, so a hostile depth costs no more than reading the bytes.
-    private static void CheckDepth(byte[] bytes)
-    {
-        using var reader = XmlReader.Create(new MemoryStream(bytes), Settings);
-        while (reader.Read())
-        {
-            if (reader.Depth >= MaxDepth)
-            {
-                throw new SnapshotFormatException("the document is nested deeper than " + MaxDepth + " levels");
-            }
-        }
-    }
 }

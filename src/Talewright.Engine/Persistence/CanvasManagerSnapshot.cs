@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Xml.Linq;
 using Talewright.Engine.Stage;
 
 namespace Talewright.Engine.Persistence;
@@ -33,15 +32,6 @@ public sealed record CanvasManagerSnapshot(
         }
 
         return CG1.SiblingIndex > CG2.SiblingIndex ? -1 : 1;
-    }
-
-    public static CanvasManagerSnapshot ReadSnapshot(XElement root)
-    {
-        var section = RequiredElement(root, ElementName);
-        var cgs = ListItems(RequiredElement(section, "CGs"), SnapshotCG.ElementName).Select(SnapshotCG.Read).ToList();
-        var buttons = ListItems(RequiredElement(section, "Buttons"), "Button").Select(ReadButton).ToList();
-        var labels = ListItems(RequiredElement(section, "Labels"), "Label").Select(ReadLabel).ToList();
-        return new CanvasManagerSnapshot(cgs, labels, buttons, OptionalInt(section, "DefaultXCoordinate"), OptionalInt(section, "DefaultYCoordinate"));
     }
 
     public static Func<CanvasManagerSnapshot> ReadSnapshot(ElementContent section)
@@ -82,28 +72,9 @@ public sealed record CanvasManagerSnapshot(
         writer.End();
     }
 
-    private static int OptionalInt(XElement element, string name) => element.Attribute(name) is null ? 0 : IntAttribute(element, name);
-
     private static int OptionalInt(ElementAttributes element, string name) => element.Attribute(name) is null ? 0 : IntAttribute(element, name);
 
     private static SnapshotButton ReadButton(ElementAttributes button) => new(
-        RequiredAttribute(button, "Name"),
-        RequiredAttribute(button, "ImageFilename"),
-        RequiredAttribute(button, "RolloverImageFilename"),
-        RequiredAttribute(button, "ClickedImageFilename"),
-        RequiredAttribute(button, "RolloverSoundFilename"),
-        RequiredAttribute(button, "ClickedSoundFilename"),
-        ColorAttribute(button, "ImageColor"),
-        IntAttribute(button, "Layer"),
-        Vector3Attribute(button, "LocalAnchorPosition"),
-        new Vector3(Vector2Attribute(button, "Size"), 0),
-        Vector3Attribute(button, "LocalScale"),
-        RequiredAttribute(button, "ButtonType"),
-        RequiredAttribute(button, "Parameter1"),
-        RequiredAttribute(button, "Parameter2"),
-        BoolAttribute(button, "System"));
-
-    private static SnapshotButton ReadButton(XElement button) => new(
         RequiredAttribute(button, "Name"),
         RequiredAttribute(button, "ImageFilename"),
         RequiredAttribute(button, "RolloverImageFilename"),
@@ -142,18 +113,6 @@ public sealed record CanvasManagerSnapshot(
     }
 
     private static SnapshotLabel ReadLabel(ElementAttributes label) => new(
-        RequiredAttribute(label, "Name"),
-        RequiredAttribute(label, "Caption"),
-        ColorAttribute(label, "TextColor"),
-        IntAttribute(label, "Layer"),
-        Vector3Attribute(label, "LocalAnchorPosition"),
-        new Vector3(Vector2Attribute(label, "Size"), 0),
-        Vector3Attribute(label, "LocalScale"),
-        RequiredAttribute(label, "FontName"),
-        IntAttribute(label, "FontSize"),
-        BoolAttribute(label, "Bold"));
-
-    private static SnapshotLabel ReadLabel(XElement label) => new(
         RequiredAttribute(label, "Name"),
         RequiredAttribute(label, "Caption"),
         ColorAttribute(label, "TextColor"),

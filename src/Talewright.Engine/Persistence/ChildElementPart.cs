@@ -3,7 +3,7 @@ using System.Xml;
 namespace Talewright.Engine.Persistence;
 
 /// <summary>The first child element of a name, read by a reader of its own; a later one of the same name is passed over.</summary>
-internal sealed class ChildElementPart<T> : ElementPart<T>
+internal sealed class ChildElementPart<T> : ElementPart<T>, IElementPart
 {
     private readonly string name;
     private readonly Func<ElementContent, Func<T>> read;
@@ -18,9 +18,9 @@ internal sealed class ChildElementPart<T> : ElementPart<T>
         value = absent;
     }
 
-    private protected override bool Takes(ElementAttributes child) => !found && child.Is(name);
+    bool IElementPart.Takes(ElementAttributes child) => !found && child.Is(name);
 
-    private protected override void Read(XmlReader reader, ElementAttributes child)
+    void IElementPart.Read(XmlReader reader, ElementAttributes child)
     {
         found = true;
         var content = new ElementContent(child);
@@ -37,6 +37,6 @@ internal sealed class ChildElementPart<T> : ElementPart<T>
         }
     }
 
-    private protected override SnapshotFormatException? Fault(string elementName) =>
+    SnapshotFormatException? IElementPart.Fault(string elementName) =>
         !found && required ? new SnapshotFormatException("element " + name + " is missing in " + elementName) : fault;
 }

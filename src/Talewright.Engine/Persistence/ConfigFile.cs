@@ -109,43 +109,6 @@ public static class ConfigFile
         };
     }
 
-    public static Dictionary<string, Variable> ReadTree(byte[] bytes, GameOptions options)
-    {
-        var root = BoundedXml.Parse(bytes).Root!;
-        if (root.Name != RootName)
-        {
-            throw new SnapshotFormatException("the root element is " + root.Name + ", not " + RootName);
-        }
-
-        options.bFullscreen = BoolAttribute(root, "Fullscreen");
-        options.fBGMVolume = FloatAttribute(root, "BGMVolume");
-        options.fSFXVolume = FloatAttribute(root, "SFXVolume");
-        options.fVoiceVolume = FloatAttribute(root, "VoiceVolume");
-        options.fTextSpeed = FloatAttribute(root, "TextSpeed");
-        options.fTextWindow = FloatAttribute(root, "TextWindow");
-        options.lVoiceLanguage = DecodeLanguage(RequiredAttribute(root, "VoiceLanguage"));
-        return ReadGlobals(root.Element("GlobalVariables"));
-    }
-
-    // An absent list holds no variables; a variable that cannot be read makes the file unusable.
-    private static Dictionary<string, Variable> ReadGlobals(XElement? globals)
-    {
-        var map = new Dictionary<string, Variable>(StringComparer.Ordinal);
-        foreach (var element in globals?.Element("IntVariables")?.Elements() ?? [])
-        {
-            var name = RequiredAttribute(element, "Name");
-            map[name] = new VariableInt(name, IntAttribute(element, "CurrentValue"), BoolAttribute(element, "Global"), VariableManagerSnapshot.ReadTrigger(element));
-        }
-
-        foreach (var element in globals?.Element("StringVariables")?.Elements() ?? [])
-        {
-            var name = RequiredAttribute(element, "Name");
-            map[name] = new VariableString(name, RequiredAttribute(element, "Value"), BoolAttribute(element, "Global"), VariableManagerSnapshot.ReadTrigger(element));
-        }
-
-        return map;
-    }
-
     /// <summary>The member name in exact case, or a decimal member value.</summary>
     private static GameOptions.Language DecodeLanguage(string text)
     {

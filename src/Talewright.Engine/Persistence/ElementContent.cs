@@ -24,19 +24,19 @@ public sealed class ElementContent
     public string Name { get; }
 
     /// <summary>A value decoded from this element's attributes, now.</summary>
-    public ElementPart<T> Attributes<T>(Func<ElementAttributes, T> read) => Add(new AttributesPart<T>(element, read));
+    public ElementPart<T> Attributes<T>(Func<ElementAttributes, T> read) => Add<T, AttributesPart<T>>(new AttributesPart<T>(element, read));
 
     /// <summary>The first child of that name, read by its own reader; its absence is a fault.</summary>
-    public ElementPart<T> Element<T>(string name, Func<ElementContent, Func<T>> read) => Add(new ChildElementPart<T>(name, read, required: true, absent: default!));
+    public ElementPart<T> Element<T>(string name, Func<ElementContent, Func<T>> read) => Add<T, ChildElementPart<T>>(new ChildElementPart<T>(name, read, required: true, absent: default!));
 
     /// <summary>The first child of that name, or <paramref name="absent"/> when there is none.</summary>
     public ElementPart<T> OptionalElement<T>(string name, Func<ElementContent, Func<T>> read, T absent) =>
-        Add(new ChildElementPart<T>(name, read, required: false, absent));
+        Add<T, ChildElementPart<T>>(new ChildElementPart<T>(name, read, required: false, absent));
 
-    /// <summary>Every child of that name, or every child element when none is given, in document order.</summary>
-    public ElementPart<IReadOnlyList<T>> Items<T>(string? name, Func<ElementAttributes, T> read) => Add(new ItemsPart<T>(name, read));
-
-    /// <summary>The items of that name in the first child <paramref name="container"/>, which must be there.</summary>
+    /// <summary>
+    /// The items of that name (every child element when none is given), in document order, in
+    /// the first child <paramref name="container"/>, which must be there.
+    /// </summary>
     public ElementPart<IReadOnlyList<T>> List<T>(string container, string? item, Func<ElementAttributes, T> read) =>
         Element(container, content => ItemsOf(content, item, read));
 
@@ -58,9 +58,15 @@ public sealed class ElementContent
         }
 
         var depth = reader.Depth;
-        while (BoundedXml.ReadNext(reader) && reader.Depth > depth)
+        while (BoundedXml.ReadNext(reader))
         {
-            if (reader.NodeType == XmlNodeType.Element && reader.Depth == depth + 1 && PartTaking(element) is { } part)
+            var nodeDepth = reader.Depth;
+            if (nodeDepth <= depth)
+            {
+                return;
+            }
+
+            if (nodeDepth == depth + 1 && reader.NodeType == XmlNodeType.Element && PartTaking(element) is { } part)
             {
                 part.Read(reader, element);
             }
@@ -79,7 +85,7 @@ public sealed class ElementContent
     }
 
     private static Func<IReadOnlyList<T>> ItemsOf<T>(ElementContent container, string? item, Func<ElementAttributes, T> read) =>
-        ValueOf(container.Items(item, read));
+        ValueOf(container.Add<IReadOnlyList<T>, ItemsPart<T>>(new ItemsPart<T>(item, read)));
 
     private static Func<T> ValueOf<T>(ElementPart<T> part) => () => part.Value;
 
@@ -96,7 +102,8 @@ public sealed class ElementContent
         return null;
     }
 
-    private ElementPart<T> Add<T>(ElementPart<T> part)
+    private ElementPart<T> Add<T, TPart>(TPart part)
+        where TPart : ElementPart<T>, IElementPart
     {
         parts.Add(part);
         return part;

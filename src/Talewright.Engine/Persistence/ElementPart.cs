@@ -1,5 +1,3 @@
-using System.Xml;
-
 namespace Talewright.Engine.Persistence;
 
 /// <summary>
@@ -7,24 +5,14 @@ namespace Talewright.Engine.Persistence;
 /// holding the fault that kept it from being read. The builder of the element reads
 /// <see cref="Value"/>; it runs only once every part of the element is known to be sound.
 /// </summary>
-public abstract class ElementPart<T> : IElementPart
+public abstract class ElementPart<T>
 {
     private protected T value = default!;
     private protected SnapshotFormatException? fault;
 
-    public T Value => value;
-
-    bool IElementPart.Takes(ElementAttributes child) => Takes(child);
-
-    void IElementPart.Read(XmlReader reader, ElementAttributes child) => Read(reader, child);
-
-    SnapshotFormatException? IElementPart.Fault(string elementName) => Fault(elementName);
-
-    private protected virtual bool Takes(ElementAttributes child) => false;
-
-    private protected virtual void Read(XmlReader reader, ElementAttributes child)
+    private protected ElementPart()
     {
     }
 
-    private protected virtual SnapshotFormatException? Fault(string elementName) => fault;
+    public T Value => value;
 }

@@ -1,5 +1,3 @@
-using System.Xml.Linq;
-
 namespace Talewright.Engine.Persistence;
 
 /// <summary>The section of a manager that is not in the scene: an empty element keeps the layout whole.</summary>

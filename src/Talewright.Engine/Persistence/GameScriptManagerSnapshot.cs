@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Talewright.Engine.Script;
 
 namespace Talewright.Engine.Persistence;
@@ -13,23 +12,11 @@ public sealed record GameScriptManagerSnapshot(
     public const string ElementName = "GameScriptManager";
 
     /// <summary>A missing <c>ScriptStack</c> reads as an empty stack; <c>Backlog</c> is required.</summary>
-    public static GameScriptManagerSnapshot ReadSnapshot(XElement root)
-    {
-        var section = RequiredElement(root, ElementName);
-        var stack = section.Element("ScriptStack") is { } container
-            ? ListItems(container, "StackEntry").Select(ReadStackEntry).ToList()
-            : new List<SnapshotStackEntry>();
-        var backlog = ListItems(RequiredElement(section, "Backlog"), "BacklogEntry")
-            .Select(entry => new BacklogEntry(RequiredAttribute(entry, "ScriptName"), IntAttribute(entry, "LineNumber")))
-            .ToList();
-        return new GameScriptManagerSnapshot(RequiredAttribute(section, "ScriptName"), IntAttribute(section, "LineNumber"), stack, backlog);
-    }
-
-    /// <summary>A missing <c>ScriptStack</c> reads as an empty stack; <c>Backlog</c> is required.</summary>
     public static Func<GameScriptManagerSnapshot> ReadSnapshot(ElementContent section)
     {
         var stack = section.OptionalList("ScriptStack", "StackEntry", ReadStackEntry);
-        var backlog = section.List("Backlog", "BacklogEntry", entry => new BacklogEntry(RequiredAttribute(entry, "ScriptName"), IntAttribute(entry, "LineNumber")));
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        var backlog = section.List("Backlog", "BacklogEntry", entry => new BacklogEntry(Shared(names, RequiredAttribute(entry, "ScriptName")), IntAttribute(entry, "LineNumber")));
         var position = section.Attributes(e => (Script: RequiredAttribute(e, "ScriptName"), Line: IntAttribute(e, "LineNumber")));
         return () => new GameScriptManagerSnapshot(position.Value.Script, position.Value.Line, stack.Value, backlog.Value);
     }
@@ -63,12 +50,18 @@ public sealed record GameScriptManagerSnapshot(
         writer.End();
     }
 
-    private static SnapshotStackEntry ReadStackEntry(ElementAttributes entry) => new(
-        RequiredAttribute(entry, "ScriptName"),
-        IntAttribute(entry, "CommandLineNumber"),
-        BoolAttribute(entry, "WasInterrupted"));
+    // A backlog names a handful of scripts: its entries share one string for each, as the runner's own do.
+    private static string Shared(Dictionary<string, string> names, string name)
+    {
+        if (!names.TryGetValue(name, out var shared))
+        {
+            names.Add(name, shared = name);
+        }
 
-    private static SnapshotStackEntry ReadStackEntry(XElement entry) => new(
+        return shared;
+    }
+
+    private static SnapshotStackEntry ReadStackEntry(ElementAttributes entry) => new(
         RequiredAttribute(entry, "ScriptName"),
         IntAttribute(entry, "CommandLineNumber"),
         BoolAttribute(entry, "WasInterrupted"));

@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Talewright.Engine.Stage;
 
 namespace Talewright.Engine.Persistence;
@@ -14,22 +13,6 @@ public sealed record ImageManagerSnapshot(IReadOnlyList<SnapshotBackground> BGLi
         () => ImageManager.Instance!.GetSnapshot(),
         ReadSnapshot,
         record => ImageManager.Instance!.SetSnapshot(record));
-
-    public static ImageManagerSnapshot ReadSnapshot(XElement root)
-    {
-        var section = RequiredElement(root, ElementName);
-        var backgrounds = ListItems(RequiredElement(section, "Backgrounds"), "Background")
-            .Select(bg => new SnapshotBackground(
-                RequiredAttribute(bg, "Name"),
-                RequiredAttribute(bg, "Filename"),
-                ColorAttribute(bg, "SpriteRendererColor"),
-                IntAttribute(bg, "SpriteRendererSortingOrder"),
-                Vector3Attribute(bg, "LocalPosition"),
-                Vector3Attribute(bg, "LocalScale"),
-                BoolAttribute(bg, "Transition")))
-            .ToList();
-        return new ImageManagerSnapshot(backgrounds);
-    }
 
     public static Func<ImageManagerSnapshot> ReadSnapshot(ElementContent section)
     {

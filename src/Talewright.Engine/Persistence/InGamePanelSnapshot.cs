@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Xml.Linq;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Stage;
 
@@ -33,30 +32,6 @@ public sealed record InGamePanelSnapshot(
         () => InGamePanel.Instance!.GetSnapshot(),
         ReadSnapshot,
         record => InGamePanel.Instance!.SetSnapshot(record));
-
-    public static InGamePanelSnapshot ReadSnapshot(XElement root)
-    {
-        var e = RequiredElement(root, ElementName);
-        var labelSize = Vector3Attribute(e, "TextBoxLabelSizeDelta");
-        return new InGamePanelSnapshot(
-            RequiredAttribute(e, "TextBoxSkinFilename"),
-            Vector3Attribute(e, "TextBoxImageAnchorPos"),
-            Vector2Attribute(e, "TextBoxImageSizeDelta"),
-            new Vector3(Vector2Attribute(e, "TextBoxImageLocalScale"), 0),
-            BoolAttribute(e, "TextBoxEnabled"),
-            ColorAttribute(e, "TextBoxColor"),
-            e.Attribute("TextColor") is null ? Color.White : ColorAttribute(e, "TextColor"),
-            ColorAttribute(e, "TextShadowColor"),
-            ColorAttribute(e, "TextLabelColor"),
-            IntAttribute(e, "TextLabelSize"),
-            RequiredAttribute(e, "TextLabelFont"),
-            Vector3Attribute(e, "TextBoxLabelAnchorPos"),
-            new Vector2(labelSize.X, labelSize.Y),
-            FloatAttribute(e, "TextBoxLabelAlpha"),
-            IntAttribute(e, "TextBoxLabelTextSpacing"),
-            IntAttribute(e, "TextBoxLabelShadowMode"),
-            RequiredAttribute(e, "TextBoxLabelContent"));
-    }
 
     public static Func<InGamePanelSnapshot> ReadSnapshot(ElementContent section)
     {

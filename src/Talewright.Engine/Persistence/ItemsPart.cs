@@ -3,7 +3,7 @@ using System.Xml;
 namespace Talewright.Engine.Persistence;
 
 /// <summary>Every child element of a name (of any name when none is given), in document order, each read at its start tag.</summary>
-internal sealed class ItemsPart<T> : ElementPart<IReadOnlyList<T>>
+internal sealed class ItemsPart<T> : ElementPart<IReadOnlyList<T>>, IElementPart
 {
     private readonly string? name;
     private readonly Func<ElementAttributes, T> read;
@@ -16,10 +16,10 @@ internal sealed class ItemsPart<T> : ElementPart<IReadOnlyList<T>>
         value = items;
     }
 
-    private protected override bool Takes(ElementAttributes child) => name is null || child.Is(name);
+    bool IElementPart.Takes(ElementAttributes child) => name is null || child.Is(name);
 
     // After the first fault the rest is passed over: that fault is the one reported.
-    private protected override void Read(XmlReader reader, ElementAttributes child)
+    void IElementPart.Read(XmlReader reader, ElementAttributes child)
     {
         if (fault is not null)
         {
@@ -35,4 +35,6 @@ internal sealed class ItemsPart<T> : ElementPart<IReadOnlyList<T>>
             fault = e;
         }
     }
+
+    SnapshotFormatException? IElementPart.Fault(string elementName) => fault;
 }

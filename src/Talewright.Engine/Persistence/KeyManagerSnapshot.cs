@@ -1,23 +1,9 @@
-using System.Xml.Linq;
-
 namespace Talewright.Engine.Persistence;
 
 /// <summary>Every key and event binding, in the order of the key manager's maps.</summary>
 public sealed record KeyManagerSnapshot(IReadOnlyList<SnapshotKeyManagerKey> KeyList, IReadOnlyList<SnapshotEventTrigger> EventList) : SnapshotBase
 {
     public const string ElementName = "KeyManager";
-
-    public static KeyManagerSnapshot ReadSnapshot(XElement root)
-    {
-        var section = RequiredElement(root, ElementName);
-        var keys = ListItems(RequiredElement(section, "Keys"), "Key")
-            .Select(key => new SnapshotKeyManagerKey(IntAttribute(key, "Key"), RequiredAttribute(key, "ScriptName"), RequiredAttribute(key, "BookmarkName")))
-            .ToList();
-        var events = ListItems(RequiredElement(section, "Events"), "Event")
-            .Select(e => new SnapshotEventTrigger(RequiredAttribute(e, "EventType"), RequiredAttribute(e, "ScriptName"), RequiredAttribute(e, "BookmarkName")))
-            .ToList();
-        return new KeyManagerSnapshot(keys, events);
-    }
 
     public static Func<KeyManagerSnapshot> ReadSnapshot(ElementContent section)
     {

@@ -79,28 +79,6 @@ public abstract record SnapshotBase
         return new Vector2(parts[0], parts[1]);
     }
 
-    /// <summary>The child element of that name; a section's required parts.</summary>
-    public static XElement RequiredElement(XElement parent, string name) =>
-        parent.Element(name) ?? throw new SnapshotFormatException("element " + name + " is missing in " + parent.Name);
-
-    public static string RequiredAttribute(XElement element, string name) =>
-        element.Attribute(name)?.Value ?? throw new SnapshotFormatException("attribute " + name + " is missing in " + element.Name);
-
-    public static int IntAttribute(XElement element, string name) => Decode(element, name, DecodeInt);
-
-    public static float FloatAttribute(XElement element, string name) => Decode(element, name, DecodeFloat);
-
-    public static bool BoolAttribute(XElement element, string name) => Decode(element, name, DecodeBool);
-
-    public static Color ColorAttribute(XElement element, string name) => Decode(element, name, DecodeColor);
-
-    public static Vector3 Vector3Attribute(XElement element, string name) => Decode(element, name, DecodeVector3);
-
-    public static Vector2 Vector2Attribute(XElement element, string name) => Decode(element, name, DecodeVector2);
-
-    /// <summary>The items of a list: the container's children of the item name, in document order.</summary>
-    public static IEnumerable<XElement> ListItems(XElement container, string itemName) => container.Elements(itemName);
-
     public static string RequiredAttribute(ElementAttributes element, string name) =>
         element.Attribute(name) ?? throw new SnapshotFormatException("attribute " + name + " is missing in " + element.Name);
 
@@ -117,19 +95,6 @@ public abstract record SnapshotBase
     public static Vector2 Vector2Attribute(ElementAttributes element, string name) => Decode(element, name, DecodeVector2);
 
     private static T Decode<T>(ElementAttributes element, string name, Func<string, T> decode)
-    {
-        var text = RequiredAttribute(element, name);
-        try
-        {
-            return decode(text);
-        }
-        catch (SnapshotFormatException e)
-        {
-            throw new SnapshotFormatException("attribute " + name + " of " + element.Name + ": " + e.Message);
-        }
-    }
-
-    private static T Decode<T>(XElement element, string name, Func<string, T> decode)
     {
         var text = RequiredAttribute(element, name);
         try

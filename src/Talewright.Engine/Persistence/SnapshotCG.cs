@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Xml.Linq;
 using Talewright.Engine.Platform.Graphics;
 
 namespace Talewright.Engine.Persistence;
@@ -22,17 +21,6 @@ public sealed record SnapshotCG(
     public const string ElementName = "CG";
 
     public static SnapshotCG Read(ElementAttributes cg) => new(
-        RequiredAttribute(cg, "Name"),
-        RequiredAttribute(cg, "Filename"),
-        ColorAttribute(cg, "ImageColor"),
-        IntAttribute(cg, "CanvasLayer"),
-        Vector3Attribute(cg, "LocalAnchorPosition"),
-        new Vector3(Vector2Attribute(cg, "Size"), 0),
-        Vector3Attribute(cg, "LocalScale"),
-        ShowOnSaves: false,
-        SiblingIndex: 0);
-
-    public static SnapshotCG Read(XElement cg) => new(
         RequiredAttribute(cg, "Name"),
         RequiredAttribute(cg, "Filename"),
         ColorAttribute(cg, "ImageColor"),

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Xml;
-using System.Xml.Linq;
 using Talewright.Engine.Assets;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;

@@ -11,21 +11,6 @@ public sealed record VariableManagerSnapshot(
 {
     public const string ElementName = "VariableManager";
 
-    public static VariableManagerSnapshot ReadSnapshot(XElement root)
-    {
-        var section = RequiredElement(root, ElementName);
-        var ints = ListItems(RequiredElement(section, "IntVariables"), "IntVariable")
-            .Select(v => new SnapshotVariableInt(RequiredAttribute(v, "Name"), IntAttribute(v, "CurrentValue"), BoolAttribute(v, "Global"), ReadTrigger(v)))
-            .ToList();
-        var strings = ListItems(RequiredElement(section, "StringVariables"), "StringVariable")
-            .Select(v => new SnapshotVariableString(RequiredAttribute(v, "Name"), RequiredAttribute(v, "CurrentValue"), BoolAttribute(v, "Global"), ReadTrigger(v)))
-            .ToList();
-        var triggers = ListItems(RequiredElement(section, "VariableTriggers"), "VariableTrigger")
-            .Select(t => new SnapshotVariableTrigger(RequiredAttribute(t, "VariableName"), RequiredAttribute(t, "ScriptName"), RequiredAttribute(t, "BookmarkName")))
-            .ToList();
-        return new VariableManagerSnapshot(ints, strings, triggers);
-    }
-
     public static Func<VariableManagerSnapshot> ReadSnapshot(ElementContent section)
     {
         var ints = section.List("IntVariables", "IntVariable", v => new SnapshotVariableInt(RequiredAttribute(v, "Name"), IntAttribute(v, "CurrentValue"), BoolAttribute(v, "Global"), ReadTrigger(v)));
@@ -39,14 +24,6 @@ public sealed record VariableManagerSnapshot(
     {
         var script = variable.Attribute("TriggerScriptName");
         var bookmark = variable.Attribute("TriggerBookmarkName");
-        return script is null || bookmark is null ? null : new VariableTrigger(RequiredAttribute(variable, "Name"), script, bookmark);
-    }
-
-    /// <summary>A trigger only when both of its attributes are there; it belongs to the variable's own name.</summary>
-    public static VariableTrigger? ReadTrigger(XElement variable)
-    {
-        var script = variable.Attribute("TriggerScriptName")?.Value;
-        var bookmark = variable.Attribute("TriggerBookmarkName")?.Value;
         return script is null || bookmark is null ? null : new VariableTrigger(RequiredAttribute(variable, "Name"), script, bookmark);
     }
 

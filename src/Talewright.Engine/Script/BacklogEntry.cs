@@ -1,4 +1,4 @@
 namespace Talewright.Engine.Script;
 
 /// <summary>A line of dialogue that has been shown: where it stands in which script.</summary>
-public sealed record BacklogEntry(string ScriptName, int LineNumber);
+public readonly record struct BacklogEntry(string ScriptName, int LineNumber);

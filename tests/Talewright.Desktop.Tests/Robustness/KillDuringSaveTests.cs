@@ -100,7 +100,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output) : IDisposable
 
     private static void CheckSave(byte[] bytes)
     {
-        var root = BoundedXml.Parse(bytes).Root!;
+        var root = XDocument.Load(new MemoryStream(bytes)).Root!;
         Assert.Equal(Snapshot.RootName, root.Name.LocalName);
         Assert.Equal(Sections, root.Elements().Select(e => e.Name.LocalName));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using System.Xml.Linq;
 using Talewright.Engine.Assets;
 using Talewright.Engine.Audio;
@@ -156,14 +157,17 @@ public sealed class PresentationSaveTests : IDisposable
     {
         var root = new XElement(
             "Snapshot",
+            new XAttribute("Name", ""),
             new XElement(CanvasManagerSnapshot.ElementName, new XElement("CGs"), new XElement("Buttons"), new XElement("Labels")));
-        var canvas = CanvasManagerSnapshot.ReadSnapshot(root);
-        Assert.Equal((0, 0), (canvas.DefaultXCoordinate, canvas.DefaultYCoordinate));
-
         var panel = new InGamePanelSnapshot("", Vector3.Zero, Vector2.One, Vector3.One, true, Color.White, Grey, Color.Clear, Color.White, 24, "Default", Vector3.Zero, Vector2.One, 1, 1, 0, "");
         panel.WriteElement(root);
         root.Element(InGamePanelSnapshot.ElementName)!.Attribute("TextColor")!.Remove();
-        Assert.Equal(Color.White, InGamePanelSnapshot.ReadSnapshot(root).TextColor);
+
+        Snapshot.Read(Encoding.UTF8.GetBytes(root.ToString()), [CanvasManagerSnapshot.Section, InGamePanelSnapshot.Section], out var records);
+
+        var canvas = (CanvasManagerSnapshot)records[0];
+        Assert.Equal((0, 0), (canvas.DefaultXCoordinate, canvas.DefaultYCoordinate));
+        Assert.Equal(Color.White, ((InGamePanelSnapshot)records[1]).TextColor);
     }
 
     [Theory]
