@@ -19,7 +19,7 @@ public sealed record AssetReference(string Written, ParameterKind Kind)
     public bool IsBuiltFromVariables => Written.Contains("{{", StringComparison.Ordinal);
 
     /// <summary>What the line loads; a name that stands for nothing (none, -, a sound that is stopped) is not there.</summary>
-    public static List<AssetReference> Of(CheckedLine line)
+    public static List<AssetReference> Of(in CheckedLine line)
     {
         var found = new List<AssetReference>();
         if (!line.Shape.NamesAssets && line.Keyword is not ("omakeCG" or "button" or "systembutton"))
@@ -39,7 +39,7 @@ public sealed record AssetReference(string Written, ParameterKind Kind)
         return found;
     }
 
-    private static IReadOnlyList<AssetReference> Candidates(CheckedLine line)
+    private static IReadOnlyList<AssetReference> Candidates(in CheckedLine line)
     {
         switch (line.Keyword)
         {

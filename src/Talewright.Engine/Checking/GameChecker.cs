@@ -19,7 +19,6 @@ public sealed class GameChecker
     private readonly List<TargetReference> targets = [];
     private readonly Dictionary<string, List<Bookmark>> bookmarks = new(StringComparer.Ordinal);
     private readonly List<ScriptProblem> parseProblems = [];
-    private readonly PieceStrings strings = new();
 
     private GameChecker(GameFolder game, Func<string, bool> systemHasFont)
     {
@@ -58,10 +57,7 @@ public sealed class GameChecker
         bookmarks[script.Name] = [];
         while (lines.TryRead(out var text))
         {
-            if (Read(file, script.Name, lines.LineNumber, text) is { } line)
-            {
-                threads.Read(line);
-            }
+            Read(file, script.Name, lines.LineNumber, text, threads);
         }
 
         if (threads.AtEnd() is { } unclosed)
@@ -70,12 +66,12 @@ public sealed class GameChecker
         }
     }
 
-    /// <summary>The line as the player reads it, with what is wrong with it on its own; null when the player skips it.</summary>
-    private CheckedLine? Read(string file, string scriptName, int number, ReadOnlySpan<char> text)
+    /// <summary>The line as the player reads it, with what is wrong with it on its own; the thread groups see the lines the player does not skip.</summary>
+    private void Read(string file, string scriptName, int number, ReadOnlySpan<char> text, ThreadGroups threads)
     {
         if (text.StartsWith("//", StringComparison.Ordinal))
         {
-            return null;
+            return;
         }
 
         var keyword = ScriptLine.KeywordSpanOf(text);
@@ -87,21 +83,21 @@ public sealed class GameChecker
                 problems.Add(new Problem(file, number, ProblemLevel.Warning, $"an indented line is ignored when played: remove the spaces before \"{indented}\""));
             }
 
-            return null;
+            return;
         }
 
-        if (!KeywordTable.TryGet(keyword, out var found))
+        if (!KeywordTable.TryGet(keyword, out var name, out var found))
         {
             var written = keyword.ToString();
             var hint = NearestName.Find(written, KeywordTable.Keywords) is { } nearest ? $" Did you mean \"{nearest}\"?" : "";
             problems.Add(new Problem(file, number, ProblemLevel.Error, $"Unknown command:{written}.{hint}"));
-            return null;
+            return;
         }
 
         parseProblems.Clear();
-        var parsed = new ScriptLine(text, found.ParameterCount, number, parseProblems, strings);
+        var parsed = new ScriptLine(text, found.ParameterCount, number, parseProblems);
         var command = found.Parse(parsed);
-        var line = new CheckedLine(file, scriptName, strings.Get(keyword), parsed);
+        var line = new CheckedLine(file, scriptName, name, parsed);
         foreach (var problem in parseProblems)
         {
             problems.Add(line.Problem(problem.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, problem.Message));
@@ -119,10 +115,10 @@ public sealed class GameChecker
             bookmarks[scriptName].Add(new Bookmark(file, number, line[1].Trim()));
         }
 
-        return line;
+        threads.Read(line);
     }
 
-    private void AssetProblems(CheckedLine line)
+    private void AssetProblems(in CheckedLine line)
     {
         foreach (var asset in AssetReference.Of(line))
         {
@@ -140,7 +136,7 @@ public sealed class GameChecker
 
     private static string Kind(AssetReference asset) => asset.Kind == ParameterKind.Sound ? "sound" : "picture";
 
-    private void FontProblems(CheckedLine line)
+    private void FontProblems(in CheckedLine line)
     {
         var shape = line.Shape;
         if (!shape.NamesFonts)
@@ -182,7 +178,8 @@ public sealed class GameChecker
             pair => pair.Key,
             pair => pair.Value.Select(bookmark => bookmark.Name).ToHashSet(StringComparer.OrdinalIgnoreCase),
             StringComparer.Ordinal);
-        var reached = new HashSet<(string Script, string Bookmark)>();
+        // By script, the bookmarks some line names, in lower case.
+        var reached = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         var openScripts = new HashSet<string>(StringComparer.Ordinal);
         foreach (var target in targets)
         {
@@ -192,7 +189,13 @@ public sealed class GameChecker
                 continue;
             }
 
-            reached.Add((target.Script, target.Place.Bookmark.ToLowerInvariant()));
+            if (!reached.TryGetValue(target.Script, out var named))
+            {
+                named = new HashSet<string>(StringComparer.Ordinal);
+                reached.Add(target.Script, named);
+            }
+
+            named.Add(target.Place.Bookmark.ToLowerInvariant());
             if (Missing(target, names) is { } problem)
             {
                 problems.Add(target.Problem(ProblemLevel.Error, problem));
@@ -201,7 +204,7 @@ public sealed class GameChecker
 
         foreach (var (script, lines) in bookmarks)
         {
-            CheckBookmarks(script, lines, reached, openScripts.Contains("*") || openScripts.Contains(script));
+            CheckBookmarks(lines, reached.GetValueOrDefault(script), openScripts.Contains("*") || openScripts.Contains(script));
         }
     }
 
@@ -219,7 +222,7 @@ public sealed class GameChecker
             : $"script \"{target.Script}\" has no bookmark \"{target.Place.Bookmark}\"";
     }
 
-    private void CheckBookmarks(string script, List<Bookmark> marks, HashSet<(string, string)> reached, bool reachedByVariables)
+    private void CheckBookmarks(List<Bookmark> marks, HashSet<string>? reached, bool reachedByVariables)
     {
         var seen = new Dictionary<string, Bookmark>(StringComparer.OrdinalIgnoreCase);
         foreach (var mark in marks)
@@ -231,7 +234,7 @@ public sealed class GameChecker
             }
 
             seen[mark.Name] = mark;
-            if (!reachedByVariables && !reached.Contains((script, mark.Name.ToLowerInvariant())))
+            if (!reachedByVariables && reached?.Contains(mark.Name.ToLowerInvariant()) != true)
             {
                 problems.Add(mark.Problem(ProblemLevel.Warning, $"nothing jumps to bookmark \"{mark.Name}\""));
             }

@@ -9,7 +9,7 @@ public static class LineRules
 
     private static readonly HashSet<string> Comparators = new(StringComparer.Ordinal) { "=", "!=", "<", ">", "<=", ">=" };
 
-    public static void Check(CheckedLine line, List<Problem> problems)
+    public static void Check(in CheckedLine line, List<Problem> problems)
     {
         MissingParameters(line, line.Shape, problems);
         if (line.Shape.HasNumbers)
@@ -22,7 +22,7 @@ public static class LineRules
     }
 
     /// <summary>A line short of what it needs does nothing, or half of it (a button without its pictures).</summary>
-    private static void MissingParameters(CheckedLine line, CommandShape shape, List<Problem> problems)
+    private static void MissingParameters(in CheckedLine line, CommandShape shape, List<Problem> problems)
     {
         var isButton = line.Keyword is "button" or "systembutton";
         var typeParameters = isButton ? Interactive.Commands.ButtonGSC.TypeParameterCount(line[6]) : 0;
@@ -45,7 +45,7 @@ public static class LineRules
     }
 
     /// <summary>A number that does not parse silently becomes the command's default when played.</summary>
-    private static void Numbers(CheckedLine line, CommandShape shape, List<Problem> problems)
+    private static void Numbers(in CheckedLine line, CommandShape shape, List<Problem> problems)
     {
         var parameters = shape.All;
         for (var index = 1; index <= parameters.Count; index++)
@@ -62,7 +62,7 @@ public static class LineRules
     }
 
     /// <summary>A value without quotes is a whole number; anything else in its place sets 0.</summary>
-    private static void VariableValue(CheckedLine line, List<Problem> problems)
+    private static void VariableValue(in CheckedLine line, List<Problem> problems)
     {
         var value = line[3];
         if (line.Keyword is "variable" or "localvariable" && value.Length > 0 && !value.StartsWith('"') && !Parses(value, ParameterKind.WholeNumber))
@@ -73,7 +73,7 @@ public static class LineRules
         }
     }
 
-    private static void Condition(CheckedLine line, List<Problem> problems)
+    private static void Condition(in CheckedLine line, List<Problem> problems)
     {
         if (line.Keyword != "if")
         {

@@ -9,7 +9,7 @@ public sealed class ThreadGroups
     private Problem? openGroup;
     private Problem? openThread;
 
-    public void Read(CheckedLine line)
+    public void Read(in CheckedLine line)
     {
         var isThread = line.Keyword == "thread";
         if (openThread is not null)

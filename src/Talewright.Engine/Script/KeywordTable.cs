@@ -139,6 +139,10 @@ public static class KeywordTable
     /// <summary>The same lookup for a keyword still inside its line: the parser copies no keyword.</summary>
     public static bool TryGet(ReadOnlySpan<char> keyword, [NotNullWhen(true)] out Keyword? found) => ByLinePart.TryGetValue(keyword, out found);
 
+    /// <summary>The same lookup, also giving the table's own string of the keyword, so that the check copies none.</summary>
+    public static bool TryGet(ReadOnlySpan<char> keyword, [NotNullWhen(true)] out string? name, [NotNullWhen(true)] out Keyword? found) =>
+        ByLinePart.TryGetValue(keyword, out name, out found);
+
     /// <summary>A keyword that takes no parameters.</summary>
     private static Keyword Bare<TCommand>()
         where TCommand : GameScriptCommand, new() => new(0, _ => new TCommand());
