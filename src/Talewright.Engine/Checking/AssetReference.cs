@@ -3,7 +3,7 @@ using Talewright.Engine.Interactive.Commands;
 namespace Talewright.Engine.Checking;
 
 /// <summary>A picture or sound that a line loads when it plays, as written in the script.</summary>
-public sealed record AssetReference(string Written, ParameterKind Kind)
+public readonly record struct AssetReference(string Written, ParameterKind Kind)
 {
     private const string Nothing = "none";
 
@@ -18,55 +18,61 @@ public sealed record AssetReference(string Written, ParameterKind Kind)
 
     public bool IsBuiltFromVariables => Written.Contains("{{", StringComparison.Ordinal);
 
-    /// <summary>What the line loads; a name that stands for nothing (none, -, a sound that is stopped) is not there.</summary>
-    public static List<AssetReference> Of(in CheckedLine line)
+    /// <summary>
+    /// Puts in <paramref name="found"/> what the line loads; a name that stands for nothing
+    /// (none, -, a sound that is stopped) is not there. One list serves every line of a check.
+    /// </summary>
+    public static void Of(in CheckedLine line, List<AssetReference> found)
     {
-        var found = new List<AssetReference>();
+        found.Clear();
         if (!line.Shape.NamesAssets && line.Keyword is not ("omakeCG" or "button" or "systembutton"))
         {
-            return found;
+            return;
         }
 
+        Candidates(line, found);
         var shortest = ShortestNameOf.GetValueOrDefault(line.Keyword, 1);
-        foreach (var asset in Candidates(line))
+        for (var at = found.Count - 1; at >= 0; at--)
         {
-            if (asset.Written.Length >= shortest && asset.Written != Nothing)
+            if (found[at].Written.Length < shortest || found[at].Written == Nothing)
             {
-                found.Add(asset);
+                found.RemoveAt(at);
             }
         }
-
-        return found;
     }
 
-    private static IReadOnlyList<AssetReference> Candidates(in CheckedLine line)
+    private static void Candidates(in CheckedLine line, List<AssetReference> found)
     {
         switch (line.Keyword)
         {
             case "bgm":
                 var lone = line[1].Contains(".mp3", StringComparison.Ordinal) && line[2].Length == 0;
-                return [Sound(lone ? line[1] : line[2])];
+                found.Add(Sound(lone ? line[1] : line[2]));
+                break;
             case "sfx":
-                return [Sound(line[2].Length > 0 ? line[2] : line[1].Contains(".mp3", StringComparison.Ordinal) ? line[1] : "")];
+                found.Add(Sound(line[2].Length > 0 ? line[2] : line[1].Contains(".mp3", StringComparison.Ordinal) ? line[1] : ""));
+                break;
             case "voice":
-                return [Sound(line[2].Length > 0 ? line[2] : line[1])];
+                found.Add(Sound(line[2].Length > 0 ? line[2] : line[1]));
+                break;
             case "omakeCG":
-                return [Picture(line.Has(6) ? line[6] : line[1] + ".jpg")];
+                found.Add(Picture(line.Has(6) ? line[6] : line[1] + ".jpg"));
+                break;
             case "button" or "systembutton":
                 var first = 7 + ButtonGSC.TypeParameterCount(line[6]);
-                return [Picture(line[first]), Picture(line[first + 1]), Picture(line[first + 2]), Sound(line[first + 3]), Sound(line[first + 4])];
+                found.AddRange([Picture(line[first]), Picture(line[first + 1]), Picture(line[first + 2]), Sound(line[first + 3]), Sound(line[first + 4])]);
+                break;
             default:
-                var named = new List<AssetReference>();
                 var parameters = line.Shape.All;
                 for (var at = 0; at < parameters.Count; at++)
                 {
                     if (parameters[at].Kind is ParameterKind.Picture or ParameterKind.Sound)
                     {
-                        named.Add(new AssetReference(line[at + 1], parameters[at].Kind));
+                        found.Add(new AssetReference(line[at + 1], parameters[at].Kind));
                     }
                 }
 
-                return named;
+                break;
         }
     }
 

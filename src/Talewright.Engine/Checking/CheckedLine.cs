@@ -36,6 +36,9 @@ public readonly ref struct CheckedLine
     /// <summary>Parameter <paramref name="index"/> (from 1), empty when absent or a single space.</summary>
     public string this[int index] => line.String(index);
 
+    /// <summary>Parameter <paramref name="index"/> as the indexer reads it, without copying it.</summary>
+    public ReadOnlySpan<char> Written(int index) => line.Written(index);
+
     public bool Has(int index) => index < line.PieceCount;
 
     public Problem Problem(ProblemLevel level, string message) => new(File, Number, level, message);

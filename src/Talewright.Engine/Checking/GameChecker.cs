@@ -19,6 +19,7 @@ public sealed class GameChecker
     private readonly List<TargetReference> targets = [];
     private readonly Dictionary<string, List<Bookmark>> bookmarks = new(StringComparer.Ordinal);
     private readonly List<ScriptProblem> parseProblems = [];
+    private readonly List<AssetReference> lineAssets = [];
 
     private GameChecker(GameFolder game, Func<string, bool> systemHasFont)
     {
@@ -120,7 +121,8 @@ public sealed class GameChecker
 
     private void AssetProblems(in CheckedLine line)
     {
-        foreach (var asset in AssetReference.Of(line))
+        AssetReference.Of(line, lineAssets);
+        foreach (var asset in lineAssets)
         {
             var name = AssetNames.FromPath(asset.Written);
             if (asset.IsBuiltFromVariables)

@@ -51,7 +51,7 @@ public static class LineRules
         for (var index = 1; index <= parameters.Count; index++)
         {
             var parameter = parameters[index - 1];
-            var written = line[index];
+            var written = line.Written(index);
             if (parameter.IsNumber && written.Length > 0 && !written.Contains("{{", StringComparison.Ordinal) && !Parses(written, parameter.Kind))
             {
                 problems.Add(line.Problem(
@@ -64,8 +64,13 @@ public static class LineRules
     /// <summary>A value without quotes is a whole number; anything else in its place sets 0.</summary>
     private static void VariableValue(in CheckedLine line, List<Problem> problems)
     {
-        var value = line[3];
-        if (line.Keyword is "variable" or "localvariable" && value.Length > 0 && !value.StartsWith('"') && !Parses(value, ParameterKind.WholeNumber))
+        if (line.Keyword is not ("variable" or "localvariable"))
+        {
+            return;
+        }
+
+        var value = line.Written(3);
+        if (value.Length > 0 && !value.StartsWith('"') && !Parses(value, ParameterKind.WholeNumber))
         {
             problems.Add(line.Problem(
                 ProblemLevel.Warning,
@@ -93,7 +98,7 @@ public static class LineRules
         }
     }
 
-    private static bool Parses(string written, ParameterKind kind) => kind switch
+    private static bool Parses(ReadOnlySpan<char> written, ParameterKind kind) => kind switch
     {
         ParameterKind.WholeNumber => int.TryParse(written, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
         ParameterKind.ColourChannel => byte.TryParse(written, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),

@@ -77,8 +77,20 @@ public ref struct ScriptLine
             return defaultValue;
         }
 
+        var piece = Written(index);
+        return piece.IsEmpty ? "" : strings?.Get(piece) ?? piece.ToString();
+    }
+
+    /// <summary>A parameter as <see cref="String"/> reads it, without copying it: empty when absent or one space.</summary>
+    public readonly ReadOnlySpan<char> Written(int index)
+    {
+        if (index >= count)
+        {
+            return [];
+        }
+
         var piece = Piece(index);
-        return piece is " " || piece.IsEmpty ? "" : strings?.Get(piece) ?? piece.ToString();
+        return piece is " " ? [] : piece;
     }
 
     public readonly int Int(int index, int defaultValue = 0) =>

@@ -40,8 +40,7 @@ public sealed class CGGSC : InstantCommand, IRevealControlledCommand, IShowsPict
         var file = line.String(2);
         var showOnSaves = line.Bool(5);
         var layer = line.Int(6, CanvasManager.DefaultLayerOrder);
-        var noCoordinates = line.String(3).Length == 0
-            && line.String(4).Length == 0;
+        var noCoordinates = line.Written(3).IsEmpty && line.Written(4).IsEmpty;
         return noCoordinates
             ? new CGGSC { Name = name, Filename = file, XCoord = 0, YCoord = 0, ShowOnSaves = showOnSaves, LayerOrder = layer, bUseDefaultCoordinates = true }
             : new CGGSC { Name = name, Filename = file, XCoord = line.Int(3), YCoord = line.Int(4), ShowOnSaves = showOnSaves, LayerOrder = layer, bUseDefaultCoordinates = false };
