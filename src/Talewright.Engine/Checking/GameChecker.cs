@@ -109,8 +109,15 @@ public sealed class GameChecker
         FontProblems(line);
         if (command is IJumpCommand jumps)
         {
-            targets.AddRange(jumps.JumpTargets.Where(place => !place.IsNowhere).Select(place => new TargetReference(file, number, place.ScriptIn(scriptName), place)));
+            foreach (var place in jumps.JumpTargets)
+            {
+                if (!place.IsNowhere)
+                {
+                    targets.Add(new TargetReference(file, number, place.ScriptIn(scriptName), place));
+                }
+            }
         }
+
         if (line.Keyword == "bookmark")
         {
             bookmarks[scriptName].Add(new Bookmark(file, number, line[1].Trim()));
