@@ -11,8 +11,8 @@ namespace Talewright.Desktop.Rendering;
 /// Draws a canvas into the letterboxed canvas area: images, raw images and
 /// texts, each through its own scale and rotation, clipped by the masks above it. Everything
 /// is drawn in "layout space": canvas units from the top left, y downward, mapped to window
-/// pixels by one matrix per element. The graphics are gathered into one reused list, so a
-/// frame allocates nothing per element.
+/// pixels by one matrix per element. The canvas keeps its graphics between frames, so a frame
+/// allocates nothing per element.
 /// </summary>
 public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
 {
@@ -21,16 +21,14 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
     // Layout space (y downward) to the canvas's y-up units, and back: its own inverse.
     private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, Canvas.ReferenceSize.Y);
 
-    private readonly List<Graphic> graphics = new();
-
     /// <summary>Draws one canvas's graphics, back to front, each clipped by the masks above it.</summary>
     public void Draw(Canvas canvas, Letterbox letterbox, Scissor scissor)
     {
         var viewport = PixelRect.Of(letterbox.Viewport.Position, letterbox.Viewport.Size);
-        graphics.Clear();
-        canvas.CollectGraphics(graphics);
-        foreach (var graphic in graphics)
+        var graphics = canvas.GraphicsInDrawOrder;
+        for (var i = 0; i < graphics.Count; i++)
         {
+            var graphic = graphics[i];
             var clip = ClipOf(graphic, letterbox, viewport);
             if (clip.Width <= 0 || clip.Height <= 0)
             {
@@ -44,8 +42,6 @@ public sealed class CanvasRenderer(TextureCache textures, TextRenderer text)
                 DrawGraphic(graphic, toWindow);
             }
         }
-
-        graphics.Clear();
     }
 
     /// <summary>The canvas area cut down by every mask above the graphic (a turned mask clips to its bounds).</summary>

@@ -1,3 +1,5 @@
+using Talewright.Engine.Platform.Ui;
+
 namespace Talewright.Engine.Platform;
 
 /// <summary>
@@ -160,6 +162,7 @@ public sealed class Scene
     {
         component.CreationIndex = nextCreationIndex++;
         components.Add(component);
+        LayoutCounter.Mark();
     }
 
     internal int RootIndexOf(SceneObject sceneObject) => RootList.IndexOf(sceneObject);

@@ -30,7 +30,7 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>The object's own flag; <see cref="ActiveInHierarchy"/> also looks at the parents.</summary>
-    public bool Active { get; set; } = true;
+    public bool Active { get; set => LayoutCounter.Set(ref field, value); } = true;
 
     public bool ActiveInHierarchy => Active && (Parent?.ActiveInHierarchy ?? true);
 
@@ -137,6 +137,7 @@ public sealed class SceneObject
         }
 
         ChangeCounter.Mark();
+        LayoutCounter.Mark();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -173,6 +174,7 @@ public sealed class SceneObject
         }
 
         ChangeCounter.Mark();
+        LayoutCounter.Mark();
     }
 
     public override string ToString() => Name;
@@ -183,12 +185,14 @@ public sealed class SceneObject
         child.siblingIndexOrder = -1;
         childOrder++;
         ChangeCounter.Mark();
+        LayoutCounter.Mark();
     }
 
     private void RemoveChild(SceneObject child)
     {
         children.Remove(child);
         childOrder++;
+        LayoutCounter.Mark();
     }
 
     private int IndexOfChild(SceneObject child)

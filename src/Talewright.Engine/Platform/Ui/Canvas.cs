@@ -13,7 +13,10 @@ public sealed class Canvas : UiBehaviour
 
     public static Rect ReferenceRect => new(Vector2.Zero, ReferenceSize);
 
-    public int SortingOrder { get; set; }
+    private readonly List<Graphic> graphics = new();
+    private long graphicsGatheredAt = -1;
+
+    public int SortingOrder { get; set => LayoutCounter.Set(ref field, value); }
 
     /// <summary>The tree below a canvas is laid out in the reference rectangle, not in its parent's.</summary>
     public override void Awake()
@@ -57,16 +60,24 @@ public sealed class Canvas : UiBehaviour
     /// <summary>A point given from the top left with y downward (mouse, script coordinates), in canvas units with y upward.</summary>
     public static Vector2 FromTopLeft(Vector2 position) => new(position.X, ReferenceSize.Y - position.Y);
 
-    /// <summary>The enabled graphics of this canvas's active tree, back to front.</summary>
-    public IEnumerable<Graphic> GraphicsInDrawOrder()
+    /// <summary>
+    /// The enabled graphics of this canvas's active tree, back to front; a nested canvas keeps
+    /// its own. Gathered again only after the tree changed: the pointer and the renderer ask every frame.
+    /// </summary>
+    public IReadOnlyList<Graphic> GraphicsInDrawOrder
     {
-        var graphics = new List<Graphic>();
-        CollectGraphics(SceneObject, graphics);
-        return graphics;
-    }
+        get
+        {
+            if (graphicsGatheredAt != LayoutCounter.Count)
+            {
+                graphics.Clear();
+                CollectGraphics(SceneObject, graphics);
+                graphicsGatheredAt = LayoutCounter.Count;
+            }
 
-    /// <summary>Adds <see cref="GraphicsInDrawOrder"/>'s graphics to the list, without allocating; a nested canvas keeps its own.</summary>
-    public void CollectGraphics(List<Graphic> into) => CollectGraphics(SceneObject, into);
+            return graphics;
+        }
+    }
 
     private static void CollectGraphics(SceneObject sceneObject, List<Graphic> into)
     {

@@ -1,10 +1,12 @@
 namespace Talewright.Engine.Platform.Ui;
 
 /// <summary>
-/// Counts the changes to what lays the UI out: a rectangle's anchors, pivot, position, size,
-/// scale and rotation, the tree above it, and which objects are canvases. A rectangle keeps
-/// its canvas rectangle and transform while the count stands still, so a frame in which
-/// nothing moved lays nothing out again, for drawing or for the pointer.
+/// Counts the changes to what lays the UI out and what of it is reached: a rectangle's
+/// anchors, pivot, position, size, scale and rotation; the tree (objects added, removed,
+/// moved, reordered, switched on or off, components added or destroyed, enabled or not);
+/// canvases and their order; which graphics catch the pointer. A rectangle keeps its layout
+/// and a canvas its graphics while the count stands still, so a frame in which nothing moved
+/// lays nothing out and gathers nothing again, for drawing or for the pointer.
 /// </summary>
 public static class LayoutCounter
 {

@@ -7,7 +7,17 @@ namespace Talewright.Engine.Platform.Ui;
 /// </summary>
 public abstract class UiBehaviour : Component
 {
-    public bool Enabled { get; set => ChangeCounter.Set(ref field, value); } = true;
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            if (ChangeCounter.Set(ref field, value))
+            {
+                LayoutCounter.Mark();
+            }
+        }
+    } = true;
 
     public RectTransform RectTransform { get; private set; } = null!;
 

@@ -7,13 +7,12 @@ public static class UiRaycaster
 {
     // Reused by Raycast, which the pointer asks every frame.
     private static readonly List<Canvas> Canvases = new();
-    private static readonly List<Graphic> Graphics = new();
 
     /// <summary>Every hit, frontmost first: canvases by sorting order, then later siblings before earlier ones.</summary>
     public static IEnumerable<Graphic> RaycastAll(Scene scene, Vector2 canvasPoint) =>
         Canvas.InDrawOrder(scene)
             .Reverse()
-            .SelectMany(canvas => canvas.GraphicsInDrawOrder().Reverse())
+            .SelectMany(canvas => canvas.GraphicsInDrawOrder.Reverse())
             .Where(graphic => graphic.IsHitBy(canvasPoint));
 
     /// <summary>The first of <see cref="RaycastAll"/>'s hits, found without allocating.</summary>
@@ -23,20 +22,18 @@ public static class UiRaycaster
         Graphic? hit = null;
         for (var c = Canvases.Count - 1; c >= 0 && hit is null; c--)
         {
-            Graphics.Clear();
-            Canvases[c].CollectGraphics(Graphics);
-            for (var g = Graphics.Count - 1; g >= 0 && hit is null; g--)
+            var graphics = Canvases[c].GraphicsInDrawOrder;
+            for (var g = graphics.Count - 1; g >= 0 && hit is null; g--)
             {
-                if (Graphics[g].IsHitBy(canvasPoint))
+                if (graphics[g].IsHitBy(canvasPoint))
                 {
-                    hit = Graphics[g];
+                    hit = graphics[g];
                 }
             }
         }
 
         // Keep no references into the scene between frames.
         Canvases.Clear();
-        Graphics.Clear();
         return hit;
     }
 }

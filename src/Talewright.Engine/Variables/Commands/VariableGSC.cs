@@ -26,6 +26,11 @@ public sealed class VariableGSC : InstantCommand
 
     public int Value_Int { get; init; }
 
+    // One delegate for every command, handing a trigger to the command that is setting its
+    // variable: a delegate made at each begin would be garbage of every variable line run.
+    private static readonly ReceiveTriggerDelegate ToBeginning = (scriptName, bookmarkName) => beginning?.ReceiveTrigger(scriptName, bookmarkName);
+    private static VariableGSC? beginning;
+
     public bool TriggerOccurred { get; private set; }
 
     public string TriggerScriptName { get; private set; } = "";
@@ -53,13 +58,22 @@ public sealed class VariableGSC : InstantCommand
         TriggerOccurred = false;
         var store = VariableManager.Instance;
         var name = ProcessVariableNamesInString(VariableName);
-        if (MyType == VariableType.VInt)
+        var outer = beginning;
+        beginning = this;
+        try
         {
-            store?.SetInt(name, Value_Int, ReceiveTrigger, bGlobal);
+            if (MyType == VariableType.VInt)
+            {
+                store?.SetInt(name, Value_Int, ToBeginning, bGlobal);
+            }
+            else
+            {
+                store?.SetString(name, Value_String, ToBeginning, bGlobal);
+            }
         }
-        else
+        finally
         {
-            store?.SetString(name, Value_String, ReceiveTrigger, bGlobal);
+            beginning = outer;
         }
     }
 
