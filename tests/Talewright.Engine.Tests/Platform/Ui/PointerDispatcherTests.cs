@@ -94,6 +94,52 @@ public class PointerDispatcherTests
         Assert.True(PointerDispatcher.PressHitUi);
     }
 
+    /// <summary>Each change to what the pointer can reach, made after it has looked: the next look sees it.</summary>
+    public static TheoryData<string, string> ReachChanges => new()
+    {
+        { "front switched off", "back" },
+        { "front disabled", "back" },
+        { "front lets the pointer through", "back" },
+        { "front moved away", "back" },
+        { "front destroyed", "back" },
+        { "back made the last sibling", "back" },
+        { "a new image on top", "newest" },
+        { "the other canvas sorted in front", "other" },
+        { "the other canvas's image switched on", "other" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReachChanges))]
+    public void A_change_after_the_pointer_looked_is_seen_at_its_next_look(string change, string hit)
+    {
+        var back = ui.AddImage("back", 0, 0, 100, 100);
+        var front = ui.AddImage("front", 0, 0, 100, 100);
+        var otherCanvas = ui.AddCanvas("other canvas", -1);
+        var other = ui.AddImage("other", 0, 0, 100, 100, otherCanvas.SceneObject);
+        ui.MoveTo(50, 50);
+        Assert.Equal("front", UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
+
+        switch (change)
+        {
+            case "front switched off": front.SceneObject.Active = false; break;
+            case "front disabled": front.Enabled = false; break;
+            case "front lets the pointer through": front.RaycastTarget = false; break;
+            case "front moved away": front.RectTransform.AnchoredPosition = new(500, -500); break;
+            case "front destroyed": ui.Scene.DestroyImmediate(front.SceneObject); break;
+            case "back made the last sibling": back.SceneObject.SetAsLastSibling(); break;
+            case "a new image on top": ui.AddImage("newest", 40, 40, 20, 20); break;
+            case "the other canvas sorted in front": otherCanvas.SortingOrder = 1; break;
+            case "the other canvas's image switched on":
+                otherCanvas.SortingOrder = 1;
+                other.SceneObject.Active = false;
+                Assert.Equal("front", UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
+                other.SceneObject.Active = true;
+                break;
+        }
+
+        Assert.Equal(hit, UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
+    }
+
     [Fact]
     public void An_empty_rectangle_catches_nothing_and_touching_buttons_share_no_edge()
     {
