@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Engine.Platform;
@@ -8,6 +9,8 @@ namespace Talewright.Engine.Platform;
 /// </summary>
 public sealed class Scene
 {
+    private static readonly ConcurrentDictionary<Type, Type[]> NeedsByType = new();
+
     private readonly List<Component> components = new();
     private readonly List<SceneObject> pendingDestruction = new();
     private long nextCreationIndex;
@@ -112,8 +115,7 @@ public sealed class Scene
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var component in components.Where(c => !c.Destroyed))
         {
-            var needs = component.GetType().GetCustomAttributes(typeof(NeedsAttribute), inherit: false).Cast<NeedsAttribute>().SelectMany(a => a.Managers);
-            foreach (var need in needs.Where(need => !components.Any(c => !c.Destroyed && need.IsInstanceOfType(c))))
+            foreach (var need in NeedsOf(component.GetType()).Where(need => !components.Any(c => !c.Destroyed && need.IsInstanceOfType(c))))
             {
                 missing.Add(component.GetType().Name + " needs " + need.Name);
             }
@@ -124,6 +126,10 @@ public sealed class Scene
             throw new InvalidOperationException("The scene \"" + Name + "\" lacks managers: " + string.Join("; ", missing) + ".");
         }
     }
+
+    // A scene change checks every component: the attributes of a type are read once.
+    private static Type[] NeedsOf(Type type) =>
+        NeedsByType.GetOrAdd(type, t => [.. t.GetCustomAttributes(typeof(NeedsAttribute), inherit: false).Cast<NeedsAttribute>().SelectMany(a => a.Managers)]);
 
     /// <summary>All live components of a kind in the scene, in creation order.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class =>

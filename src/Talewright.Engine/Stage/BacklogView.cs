@@ -46,6 +46,12 @@ public sealed class BacklogView : Component
 
     public SceneObject BacklogObj { get; private set; } = null!;
 
+    private UiImage panelImage = null!;
+
+    // Drawn beside the frames from the scene's building on, so that neither the building frame
+    // nor the first opening pays for it.
+    private Task<Texture> panelPicture = null!;
+
     public ScrollView BacklogScrollRect { get; private set; } = null!;
 
     public ScrollBar BacklogScrollBar { get; private set; } = null!;
@@ -85,6 +91,7 @@ public sealed class BacklogView : Component
     public void Backlog()
     {
         RemoveCopies();
+        panelImage.Texture ??= panelPicture.Result;
         BacklogObj.Active = true;
         var sections = GameScriptManager.Instance!.GetBacklogText();
         Log.Trace(LogLevel.Error, "Backlog::" + sections.Count + " sections.");
@@ -200,8 +207,8 @@ public sealed class BacklogView : Component
         shade.Color = new Color(0, 0, 0, 0.45f);
         Stretch(shade.RectTransform);
 
-        var panel = Scene.CreateObject("Panel", BacklogObj).AddComponent<UiImage>();
-        panel.Texture = PanelPicture.Draw("backlog-panel", PanelWidth, PanelHeight, 0);
+        panelPicture = Task.Run(() => PanelPicture.Draw("backlog-panel", PanelWidth, PanelHeight, 0));
+        var panel = panelImage = Scene.CreateObject("Panel", BacklogObj).AddComponent<UiImage>();
         var panelRect = panel.RectTransform;
         panelRect.AnchorMin = panelRect.AnchorMax = panelRect.Pivot = new Vector2(0.5f, 0.5f);
         panelRect.SizeDelta = new Vector2(PanelWidth, PanelHeight);
