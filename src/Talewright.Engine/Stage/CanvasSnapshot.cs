@@ -18,9 +18,9 @@ namespace Talewright.Engine.Stage;
 internal static class CanvasSnapshot
 {
     public static CanvasManagerSnapshot Capture(CanvasManager canvas) => new(
-        canvas.ImageMap.Select(entry => CaptureCG(entry.Key, entry.Value)).ToList(),
-        canvas.LabelMap.Values.Select(CaptureLabel).ToList(),
-        canvas.ButtonMap.Values.Select(CaptureButton).ToList(),
+        canvas.ImageMap.ConvertAll(CaptureCG),
+        canvas.LabelMap.ConvertAll((_, label) => CaptureLabel(label)),
+        canvas.ButtonMap.ConvertAll((_, button) => CaptureButton(button)),
         canvas.DefaultXCoordinate,
         canvas.DefaultYCoordinate);
 

@@ -4,7 +4,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Talewright.Engine.Stage;
 
 /// <summary>The elements of one kind in the registry's one map, by name; a view, never a copy.</summary>
-public sealed class ElementMap<T>(IReadOnlyDictionary<ElementKey, CanvasElement> elements, RemoveType kind) : IReadOnlyDictionary<string, T>
+public sealed class ElementMap<T>(Dictionary<ElementKey, CanvasElement> elements, RemoveType kind) : IReadOnlyDictionary<string, T>
     where T : CanvasElement
 {
     public int Count
@@ -33,6 +33,21 @@ public sealed class ElementMap<T>(IReadOnlyDictionary<ElementKey, CanvasElement>
     {
         value = elements.GetValueOrDefault(new ElementKey(kind, key)) as T;
         return value is not null;
+    }
+
+    /// <summary>Each element made into a result, in the map's order, with no iterator between: a save point asks after every CG line.</summary>
+    public List<TResult> ConvertAll<TResult>(Func<string, T, TResult> convert)
+    {
+        var results = new List<TResult>();
+        foreach (var (key, element) in elements)
+        {
+            if (key.Kind == kind)
+            {
+                results.Add(convert(key.Name, (T)element));
+            }
+        }
+
+        return results;
     }
 
     public IEnumerator<KeyValuePair<string, T>> GetEnumerator()
