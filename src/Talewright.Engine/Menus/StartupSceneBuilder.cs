@@ -32,6 +32,11 @@ public static class StartupSceneBuilder
         Action? check = manifest.VersionCheck is { } settings ? () => BeginCheck(ui, canvas, art, settings) : null;
         var splash = Screen(ui, canvas, "Splash", art.Splash, manifest.Title, 56);
         splash.Image.SceneObject.AddComponent(new FadeAndLoad { LevelToLoad = manifest.AfterSplash, InsteadOfLoading = check });
+        if (check is null && manifest.AfterSplash == SceneFlow.TitleScene)
+        {
+            TitleSceneBuilder.PaintAhead();
+        }
+
         return scene;
     }
 

@@ -24,6 +24,14 @@ public sealed class TitleSceneBuilder
 
     private const int SlotHeight = 180;
 
+    /// <summary>The frame of the options and help panels, and the load panel's backdrop: the title's largest pictures.</summary>
+    private static readonly Area PanelFrame = Area.Centred(50, 1000, 620);
+
+    private static readonly Area LoadBackdrop = Area.Centred(24, 1120, 672);
+
+    // Drawn during the splash and held until the title that shows them is built.
+    private static Task<Texture[]>? paintedAhead;
+
     private readonly GameManifest manifest;
     private readonly TitleScreenArtwork art;
     private readonly SceneFlow flow;
@@ -48,8 +56,13 @@ public sealed class TitleSceneBuilder
         BuildServices(scene, assets);
         new TitleSceneBuilder(scene, game.Manifest, flow).BuildPanels();
         BuildPopup(scene);
+        paintedAhead = null;
         return scene;
     }
+
+    /// <summary>Has the title's largest pictures drawn on a worker thread, for a title that is built soon after.</summary>
+    public static void PaintAhead() =>
+        paintedAhead ??= Task.Run(() => new[] { PanelFrame, LoadBackdrop }.Select(area => MenuLook.Panel((int)area.Width, (int)area.Height)).ToArray());
 
     /// <summary>The text box's font: the game's first, else the host's own.</summary>
     public static string CaptionFont(GameManifest manifest) => manifest.Fonts is [var first, ..] ? first.Source : "";
@@ -129,7 +142,7 @@ public sealed class TitleSceneBuilder
     {
         var shade = ui.FullScreen(layer, "Shade", null, (_, _) => MenuLook.Solid("menu-shade", new Color(0, 0, 0, 0.4f)));
         var background = ui.FullScreen(layer, "Background", art.OptionsBackground, (_, h) => MenuLook.Gradient("options-background", h));
-        var frame = ui.Picture(layer, "Frame", Area.Centred(50, 1000, 620), null, MenuLook.Panel);
+        var frame = ui.Picture(layer, "Frame", PanelFrame, null, MenuLook.Panel);
         var heading = ui.Caption(layer, "Heading", "Options", Area.Centred(70, 600, 50), 34);
         var labels = new List<Graphic>();
         MenuSlider Row(int row, string text)
@@ -183,7 +196,7 @@ public sealed class TitleSceneBuilder
     {
         var layer = ui.Layer("HelpPanel", canvas);
         var background = ui.FullScreen(layer, "Background", art.HelpBackground, (_, h) => MenuLook.Gradient("help-background", h));
-        var frame = ui.Picture(layer, "Frame", Area.Centred(50, 1000, 620), null, MenuLook.Panel);
+        var frame = ui.Picture(layer, "Frame", PanelFrame, null, MenuLook.Panel);
         var heading = ui.Caption(layer, "Heading", "Help", Area.Centred(70, 600, 50), 34);
         var pageArea = Area.Centred(130, 900, 440);
         Graphic[] pages = art.HelpPages.Count == 0
@@ -205,7 +218,7 @@ public sealed class TitleSceneBuilder
         var layer = ui.Layer("LoadSavePanel", canvas);
         var panel = new LoadSavePanel { Menu = menu, Flow = flow, Focus = focus };
         panel.BG1 = ui.FullScreen(layer, "BG1", art.LoadBackground, (_, h) => MenuLook.Gradient("load-background", h));
-        panel.BG2 = ui.Picture(layer, "BG2", Area.Centred(24, 1120, 672), null, MenuLook.Panel);
+        panel.BG2 = ui.Picture(layer, "BG2", LoadBackdrop, null, MenuLook.Panel);
         panel.BG3 = ui.Picture(layer, "BG3", Area.Centred(44, 360, 56), null, MenuLook.Slot);
         panel.BG4 = ui.Picture(layer, "BG4", Area.Centred(620, 160, 50), null, MenuLook.Slot);
         panel.LoadLogo = ui.Caption(layer, "LoadLogo", "Load", Area.Centred(44, 360, 56), 34);
