@@ -4,6 +4,7 @@ using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Stage;
+using Talewright.Engine.Stage.Text;
 
 namespace Talewright.Engine.Menus;
 
@@ -159,6 +160,8 @@ public sealed class LoadSavePanel : Component, IMenuScreen
             return;
         }
 
+        // While the player answers, the story's text box is drawn.
+        DefaultTextBoxSkin.PaintAhead();
         canvas.Popup(LanguageManager.getLoadMessage(), answer =>
         {
             canvas.HidePopup();

@@ -1,6 +1,7 @@
 using Talewright.Engine.Game;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Ui;
+using Talewright.Engine.Stage.Text;
 
 namespace Talewright.Engine.Menus;
 
@@ -135,6 +136,8 @@ public sealed class MenuPanel : Component, IMenuScreen
         }
 
         starting = true;
+        // While the title fades out, the story's text box is drawn.
+        DefaultTextBoxSkin.PaintAhead();
         Focus?.Show(null);
         Fade(false, StartFadeDuration);
         Ysel2.Enabled = true;
