@@ -16,7 +16,13 @@ public sealed record GameScriptManagerSnapshot(
     {
         var stack = section.OptionalList("ScriptStack", "StackEntry", ReadStackEntry);
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        var backlog = section.List("Backlog", "BacklogEntry", entry => new BacklogEntry(Shared(names, RequiredAttribute(entry, "ScriptName")), IntAttribute(entry, "LineNumber")));
+        var last = "";
+        var backlog = section.List("Backlog", "BacklogEntry", entry =>
+        {
+            var name = RequiredAttribute(entry, "ScriptName");
+            last = name == last ? last : Shared(names, name);
+            return new BacklogEntry(last, IntAttribute(entry, "LineNumber"));
+        });
         var position = section.Attributes(e => (Script: RequiredAttribute(e, "ScriptName"), Line: IntAttribute(e, "LineNumber")));
         return () => new GameScriptManagerSnapshot(position.Value.Script, position.Value.Line, stack.Value, backlog.Value);
     }
