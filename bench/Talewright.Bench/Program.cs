@@ -8,6 +8,12 @@ if (args is ["--paired-draw", ..])
     return;
 }
 
+if (args is ["--paired-read", ..])
+{
+    SaveDocumentBenchmark.RunPairedReads(rounds: 10, readsPerRound: 20);
+    return;
+}
+
 if (args is ["--walkthrough-frames", ..])
 {
     WalkthroughFrames.Run(plays: args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);

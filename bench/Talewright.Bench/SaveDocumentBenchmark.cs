@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
@@ -11,6 +13,8 @@ namespace Talewright.Bench;
 /// A save with 1,000 CGs, 1,000 variables and a backlog of 100,000 entries: building its
 /// document against XmlWriter writing the same elements and attributes, and reading it
 /// back into section records against XmlReader reading every node and attribute.
+/// <see cref="RunPairedReads"/> alternates the two reads one by one, which a loaded machine's
+/// drift between the two halves of a run cannot tilt.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkDotNet.Configs.BenchmarkLogicalGroupRule.ByCategory)]
@@ -80,6 +84,44 @@ public class SaveDocumentBenchmark
         var sections = SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>().ToList();
         Snapshot.Read(document, sections, out var records);
         return records.Count;
+    }
+
+    public static void RunPairedReads(int rounds, int readsPerRound)
+    {
+        var benchmark = new SaveDocumentBenchmark();
+        benchmark.Start();
+        try
+        {
+            Console.WriteLine("| Round | XmlReaderReadsIt (floor) | ReadSaveRecords | Ratio |");
+            Console.WriteLine("|---:|---:|---:|---:|");
+            var (floor, records) = (new Stopwatch(), new Stopwatch());
+
+            // Round 0 warms up: the runtime compiles the readers' final code within it.
+            for (var round = 0; round <= rounds; round++)
+            {
+                floor.Reset();
+                records.Reset();
+                for (var i = 0; i < readsPerRound; i++)
+                {
+                    floor.Start();
+                    benchmark.XmlReaderReadsIt();
+                    floor.Stop();
+                    records.Start();
+                    benchmark.ReadSaveRecords();
+                    records.Stop();
+                }
+
+                var (floorMs, recordsMs) = (floor.Elapsed.TotalMilliseconds / readsPerRound, records.Elapsed.TotalMilliseconds / readsPerRound);
+                if (round > 0)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {round} | {floorMs:F2} ms | {recordsMs:F2} ms | {recordsMs / floorMs:F2} |"));
+                }
+            }
+        }
+        finally
+        {
+            benchmark.Stop();
+        }
     }
 
     private static void WriteElement(XmlWriter writer, XElement element)

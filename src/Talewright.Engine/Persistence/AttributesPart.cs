@@ -23,5 +23,9 @@ internal sealed class AttributesPart<T> : ElementPart<T>, IElementPart
     {
     }
 
+    void IElementPart.ElementRead()
+    {
+    }
+
     SnapshotFormatException? IElementPart.Fault(string elementName) => fault;
 }

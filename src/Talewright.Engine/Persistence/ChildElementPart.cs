@@ -37,6 +37,10 @@ internal sealed class ChildElementPart<T> : ElementPart<T>, IElementPart
         }
     }
 
+    void IElementPart.ElementRead()
+    {
+    }
+
     SnapshotFormatException? IElementPart.Fault(string elementName) =>
         !found && required ? new SnapshotFormatException("element " + name + " is missing in " + elementName) : fault;
 }

@@ -52,24 +52,14 @@ public sealed class ElementContent
     /// <summary>Reads the content up to the element's end, giving each child to the first part that takes it.</summary>
     internal void ReadContent(XmlReader reader)
     {
-        if (reader.IsEmptyElement)
+        if (!reader.IsEmptyElement)
         {
-            return;
+            ReadChildren(reader);
         }
 
-        var depth = reader.Depth;
-        while (BoundedXml.ReadNext(reader))
+        foreach (var part in parts)
         {
-            var nodeDepth = reader.Depth;
-            if (nodeDepth <= depth)
-            {
-                return;
-            }
-
-            if (nodeDepth == depth + 1 && reader.NodeType == XmlNodeType.Element && PartTaking(element) is { } part)
-            {
-                part.Read(reader, element);
-            }
+            part.ElementRead();
         }
     }
 
@@ -88,6 +78,24 @@ public sealed class ElementContent
         ValueOf(container.Add<IReadOnlyList<T>, ItemsPart<T>>(new ItemsPart<T>(item, read)));
 
     private static Func<T> ValueOf<T>(ElementPart<T> part) => () => part.Value;
+
+    private void ReadChildren(XmlReader reader)
+    {
+        var depth = reader.Depth;
+        while (BoundedXml.ReadNext(reader))
+        {
+            var nodeDepth = reader.Depth;
+            if (nodeDepth <= depth)
+            {
+                return;
+            }
+
+            if (nodeDepth == depth + 1 && reader.NodeType == XmlNodeType.Element && PartTaking(element) is { } part)
+            {
+                part.Read(reader, element);
+            }
+        }
+    }
 
     private IElementPart? PartTaking(ElementAttributes child)
     {

@@ -11,6 +11,9 @@ internal interface IElementPart
     /// <summary>Reads that child; the reader may be left anywhere inside it.</summary>
     void Read(XmlReader reader, ElementAttributes child);
 
+    /// <summary>The element's content has been read to its end.</summary>
+    void ElementRead();
+
     /// <summary>Once the element is read whole: what is wrong with the part, if anything.</summary>
     SnapshotFormatException? Fault(string elementName);
 }

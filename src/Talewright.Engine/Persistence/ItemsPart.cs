@@ -1,20 +1,18 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Xml;
 
 namespace Talewright.Engine.Persistence;
 
-/// <summary>Every child element of a name (of any name when none is given), in document order, each read at its start tag.</summary>
-internal sealed class ItemsPart<T> : ElementPart<IReadOnlyList<T>>, IElementPart
+/// <summary>
+/// Every child element of a name (of any name when none is given), in document order, each read
+/// at its start tag. The items gather in a pooled buffer and are copied out once, so a list of
+/// 100,000 grows without leaving a large array behind at every doubling.
+/// </summary>
+internal sealed class ItemsPart<T>(string? name, Func<ElementAttributes, T> read) : ElementPart<IReadOnlyList<T>>, IElementPart
 {
-    private readonly string? name;
-    private readonly Func<ElementAttributes, T> read;
-    private readonly List<T> items = new();
-
-    public ItemsPart(string? name, Func<ElementAttributes, T> read)
-    {
-        this.name = name;
-        this.read = read;
-        value = items;
-    }
+    private T[] buffer = [];
+    private int count;
 
     bool IElementPart.Takes(ElementAttributes child) => name is null || child.Is(name);
 
@@ -28,7 +26,7 @@ internal sealed class ItemsPart<T> : ElementPart<IReadOnlyList<T>>, IElementPart
 
         try
         {
-            items.Add(read(child));
+            Add(read(child));
         }
         catch (SnapshotFormatException e)
         {
@@ -36,5 +34,33 @@ internal sealed class ItemsPart<T> : ElementPart<IReadOnlyList<T>>, IElementPart
         }
     }
 
+    void IElementPart.ElementRead()
+    {
+        value = buffer.AsSpan(0, count).ToArray();
+        if (buffer.Length > 0)
+        {
+            ArrayPool<T>.Shared.Return(buffer, RuntimeHelpers.IsReferenceOrContainsReferences<T>());
+        }
+
+        buffer = [];
+    }
+
     SnapshotFormatException? IElementPart.Fault(string elementName) => fault;
+
+    private void Add(T item)
+    {
+        if (count == buffer.Length)
+        {
+            var larger = ArrayPool<T>.Shared.Rent(Math.Max(16, count * 2));
+            buffer.AsSpan(0, count).CopyTo(larger);
+            if (buffer.Length > 0)
+            {
+                ArrayPool<T>.Shared.Return(buffer, RuntimeHelpers.IsReferenceOrContainsReferences<T>());
+            }
+
+            buffer = larger;
+        }
+
+        buffer[count++] = item;
+    }
 }
