@@ -35,6 +35,21 @@ public class CommandBudgetTests
     }
 
     [Fact]
+    public async Task A_loop_that_reopens_a_growing_backlog_ends_each_frame_after_the_work_the_bound_allows()
+    {
+        using var folder = new PresentationGame();
+        using var game = folder.Play(Lines("bookmark a", "textnewline", "backlog", "jump currentscript a"));
+
+        Assert.True(await EndInTime(() => game.Story.Step(20)), "the frames did not end");
+        var opened = game.Story.Runner.Backlog.Count;
+        Assert.True(await EndInTime(() => game.Story.Step()));
+
+        // Each opening composes every line so far: one frame opens the view about bound / lines times.
+        Assert.InRange(game.Story.Runner.Backlog.Count - opened, 1, (CommandBudget.CommandsPerFrame / opened) + 1);
+        Assert.DoesNotContain(game.Story.Messages, m => m.Contains("commands began", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_script_that_calls_itself_keeps_a_bounded_stack_and_says_so_once()
     {
         using var game = SaveStory.Play(Lines("bookmark a", "script main a", "hold"));

@@ -28,5 +28,10 @@ public sealed class BacklogGSC : InstantCommand
             File = line.String(6),
         };
 
-    protected override void Begin() => BacklogView.Instance!.Backlog();
+    protected override void Begin()
+    {
+        var runner = GameScriptManager.Instance!;
+        runner.Budget.Charge(runner.Backlog.Count);
+        BacklogView.Instance!.Backlog();
+    }
 }
