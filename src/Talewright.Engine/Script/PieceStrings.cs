@@ -1,18 +1,20 @@
 namespace Talewright.Engine.Script;
 
 /// <summary>
-/// One string for each short piece a script repeats (the names of CGs, variables, files and
-/// bookmarks), so that a long story keeps each once however often its lines name it.
+/// Mostly one string for each short piece a script repeats (the names of CGs, variables,
+/// files and bookmarks), so that a long story keeps a name once however often its lines
+/// write it. A fixed table of slots by hash: a lookup never grows anything, and two names
+/// that share a slot merely cost a copy now and then.
 /// </summary>
 public sealed class PieceStrings
 {
     /// <summary>Longer pieces are mostly dialogue, which rarely repeats.</summary>
     private const int MaxSharedLength = 32;
 
-    private readonly HashSet<string> known = new(StringComparer.Ordinal);
-    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> byPiece;
+    /// <summary>A power of two; the table stays off the large-object heap.</summary>
+    private const int SlotCount = 8192;
 
-    public PieceStrings() => byPiece = known.GetAlternateLookup<ReadOnlySpan<char>>();
+    private readonly string?[] slots = new string?[SlotCount];
 
     public string Get(ReadOnlySpan<char> piece)
     {
@@ -21,12 +23,12 @@ public sealed class PieceStrings
             return piece.ToString();
         }
 
-        if (!byPiece.TryGetValue(piece, out var shared))
+        ref var slot = ref slots[string.GetHashCode(piece) & (SlotCount - 1)];
+        if (slot is not null && piece.SequenceEqual(slot))
         {
-            shared = piece.ToString();
-            known.Add(shared);
+            return slot;
         }
 
-        return shared;
+        return slot = piece.ToString();
     }
 }

@@ -10,8 +10,8 @@ namespace Talewright.Engine.Script;
 /// </summary>
 public sealed class ScriptText
 {
-    /// <summary>Large reads: a long script is read in few calls to the system.</summary>
-    private const int ReadBufferBytes = 64 * 1024;
+    /// <summary>Reads of this size keep the buffers off the large-object heap and a long script to few calls to the system.</summary>
+    private const int ReadBufferBytes = 16 * 1024;
 
     private readonly Func<TextReader> open;
 

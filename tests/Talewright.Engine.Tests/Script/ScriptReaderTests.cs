@@ -75,6 +75,21 @@ public class ScriptReaderTests
     }
 
     [Fact]
+    public void Short_pieces_are_shared_and_every_piece_keeps_its_own_text_when_names_share_a_slot()
+    {
+        var strings = new PieceStrings();
+        var name = strings.Get("hero");
+        Assert.Same(name, strings.Get("hero".AsSpan()));
+        var dialogue = new string('a', 40);
+        Assert.NotSame(strings.Get(dialogue), strings.Get(dialogue));
+
+        // Far more names than slots: each comes back as itself.
+        var names = Enumerable.Range(0, 20_000).Select(i => "name" + i).ToList();
+        Assert.All(names, written => Assert.Equal(written, strings.Get(written)));
+        Assert.All(names, written => Assert.Equal(written, strings.Get(written)));
+    }
+
+    [Fact]
     public void Unknown_keywords_are_warned_about_and_indented_lines_ignored_silently()
     {
         using var story = Play(Lines("Text Hello", "cg a", "  jump nowhere", "\tnull", "   ", "// a comment", "frobnicate now"));
