@@ -118,7 +118,7 @@ public sealed partial class CanvasManager
     }
 
     public UITrackbar AddTrackbar(string N, int X, int Y, int W, int H, string Rsp, Texture? Img) =>
-        trackbars.Add(GetCanvasLayer(DefaultTrackbarLayer), N, X, Y, new Vector2(W, H), Rsp, Img);
+        trackbars.Add(GetCanvasLayer(DefaultTrackbarLayer), N, X, Y, new Vector2(W, H), Rsp, Img, layers);
 
     /// <summary>Destroys every trackbar, deleting a layer one leaves empty; the button clearing calls it.</summary>
     public void DestroyAllTrackbars() => trackbars.DestroyAll(layers);

@@ -43,6 +43,16 @@ public sealed class TrackbarTests
     }
 
     [Fact]
+    public void A_line_passed_again_replaces_its_trackbar_and_a_loop_over_two_keeps_two()
+    {
+        using var data = new TempDataDirectory();
+        using var story = Play(Lines("bookmark a", "trackbar 100 100 400 20 sfx bar", "trackbar 100 140 400 20 sfx bar", "jump currentscript a")).Step(3);
+
+        Assert.Equal([100f, 140f], Canvas.TrackbarList.Select(t => -t.RT.AnchoredPosition.Y));
+        Assert.Equal(2, Canvas.CanvasLayerMap[-130].SceneObject.Children.Count(c => c.GetComponent<Engine.Interactive.Trackbars.UITrackbar>() is not null));
+    }
+
+    [Fact]
     public void Dragging_the_handle_sets_the_music_volume()
     {
         using var data = new TempDataDirectory();

@@ -39,6 +39,11 @@ public sealed class UITrackbar : Component
         SetInitialValue();
     }
 
+    /// <summary>Whether the other shows the same slider: the same layer, place, size, option and picture.</summary>
+    public bool LooksLike(UITrackbar other) =>
+        other.Layer == Layer && other.Response == Response && other.TrackbarImage == TrackbarImage
+        && other.RT.AnchoredPosition == RT.AnchoredPosition && other.RT.SizeDelta == RT.SizeDelta;
+
     public void SetInitialValue()
     {
         if (MySlider is null)
