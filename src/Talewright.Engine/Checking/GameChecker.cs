@@ -20,6 +20,7 @@ public sealed class GameChecker
     private readonly Dictionary<string, List<Bookmark>> bookmarks = new(StringComparer.Ordinal);
     private readonly List<ScriptProblem> parseProblems = [];
     private readonly List<AssetReference> lineAssets = [];
+    private readonly PieceStrings strings = new();
 
     private GameChecker(GameFolder game, Func<string, bool> systemHasFont)
     {
@@ -96,7 +97,7 @@ public sealed class GameChecker
         }
 
         parseProblems.Clear();
-        var parsed = new ScriptLine(text, found.ParameterCount, number, parseProblems);
+        var parsed = new ScriptLine(text, found.ParameterCount, number, parseProblems, strings);
         var command = found.Parse(parsed);
         var line = new CheckedLine(file, scriptName, name, parsed);
         foreach (var problem in parseProblems)
