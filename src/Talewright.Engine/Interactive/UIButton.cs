@@ -34,27 +34,27 @@ public sealed class UIButton : CanvasElement
 
     public Texture? ClickedImage { get; set; }
 
-    public string ActualButtonImageFilename { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string ActualButtonImageFilename { get; set => SetSaved(ref field, value); } = "";
 
-    public string ActualRolloverImageFilename { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string ActualRolloverImageFilename { get; set => SetSaved(ref field, value); } = "";
 
-    public string ActualClickedImageFilename { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string ActualClickedImageFilename { get; set => SetSaved(ref field, value); } = "";
 
     public AudioSource? RolloverSound { get; set; }
 
     public AudioSource? ClickedSound { get; set; }
 
-    public string ActualRolloverSoundFilename { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string ActualRolloverSoundFilename { get; set => SetSaved(ref field, value); } = "";
 
-    public string ActualClickedSoundFilename { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string ActualClickedSoundFilename { get; set => SetSaved(ref field, value); } = "";
 
-    public string ButtonType { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string ButtonType { get; set => SetSaved(ref field, value); } = "";
 
-    public string Parameter1 { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string Parameter1 { get; set => SetSaved(ref field, value); } = "";
 
-    public string Parameter2 { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string Parameter2 { get; set => SetSaved(ref field, value); } = "";
 
-    public bool bSystem { get; set => ChangeCounter.Set(ref field, value); }
+    public bool bSystem { get; set => SetSaved(ref field, value); }
 
     /// <summary>Whether the button takes clicks when no popup has them disabled.</summary>
     public bool bInteractive { get; set; } = true;

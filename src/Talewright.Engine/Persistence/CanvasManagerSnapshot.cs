@@ -18,7 +18,10 @@ public sealed record CanvasManagerSnapshot(
         () => CanvasManager.Instance is not null,
         () => CanvasManager.Instance!.GetSnapshot(),
         ReadSnapshot,
-        record => CanvasManager.Instance!.SetSnapshot(record));
+        record => CanvasManager.Instance!.SetSnapshot(record)) with
+    {
+        SavePointCapture = () => CanvasManager.Instance!.GetSavePointSnapshot(),
+    };
 
     /// <summary>
     /// Back to front: higher layer first, and within a layer the higher sibling index first,

@@ -223,7 +223,7 @@ public sealed class SnapshotManager : Component
             var section = SnapshotSections.Registered(name);
             if (section?.SavePointRecord is null && (changed || section?.ChangesEveryFrame == true))
             {
-                kept[i] = SnapshotSections.Present(name)?.Capture() ?? new EmptySection(name);
+                kept[i] = SnapshotSections.Present(name) is { } present ? (present.SavePointCapture ?? present.Capture)() : new EmptySection(name);
             }
         }
 

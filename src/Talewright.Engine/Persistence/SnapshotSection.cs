@@ -19,6 +19,9 @@ public sealed record SnapshotSection(
     /// <summary>The record as it was at the latest save point, built from what the manager kept.</summary>
     public Func<SnapshotBase>? SavePointRecord { get; init; }
 
+    /// <summary>The capture at a save point, where it can reuse what the last one captured; the plain capture otherwise.</summary>
+    public Func<SnapshotBase>? SavePointCapture { get; init; }
+
     /// <summary>What the section records moves on with the clock (playback positions).</summary>
     public bool ChangesEveryFrame { get; init; }
 

@@ -23,6 +23,9 @@ public sealed class SceneObject
 
     public string Name { get; set => ChangeCounter.Set(ref field, value); }
 
+    /// <summary>Told when something a save records of this object changed: its components' saved fields or its sibling index.</summary>
+    public Action? SavedFieldsChanged { get; set; }
+
     public SceneObject? Parent { get; private set; }
 
     public IReadOnlyList<SceneObject> Children => children;
@@ -129,8 +132,11 @@ public sealed class SceneObject
     public void SetSiblingIndex(int index)
     {
         var list = Parent?.children ?? Scene.RootList;
+        var from = list.IndexOf(this);
         list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        var to = Math.Clamp(index, 0, list.Count);
+        list.Insert(to, this);
+        MarkIndicesFrom(list, Math.Min(Math.Max(from, 0), to));
         if (Parent is not null)
         {
             Parent.childOrder++;
@@ -141,6 +147,8 @@ public sealed class SceneObject
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void MarkSavedFieldsChanged() => SavedFieldsChanged?.Invoke();
 
     internal void DestroyNow()
     {
@@ -190,9 +198,20 @@ public sealed class SceneObject
 
     private void RemoveChild(SceneObject child)
     {
+        var index = children.IndexOf(child);
         children.Remove(child);
+        MarkIndicesFrom(children, index);
         childOrder++;
         LayoutCounter.Mark();
+    }
+
+    /// <summary>Every sibling from that place on has a new index.</summary>
+    private static void MarkIndicesFrom(List<SceneObject> siblings, int first)
+    {
+        for (var i = Math.Max(first, 0); i < siblings.Count; i++)
+        {
+            siblings[i].MarkSavedFieldsChanged();
+        }
     }
 
     private int IndexOfChild(SceneObject child)

@@ -15,10 +15,10 @@ public abstract class CanvasElement : Component
 {
     public RectTransform RT { get; private set; } = null!;
 
-    public CanvasLayer Layer { get; set => ChangeCounter.Set(ref field, value); } = null!;
+    public CanvasLayer Layer { get; set => SetSaved(ref field, value); } = null!;
 
     /// <summary>Set once removed, so that a second removal through a held reference does nothing.</summary>
-    public new bool Destroyed { get; set => ChangeCounter.Set(ref field, value); }
+    public new bool Destroyed { get; set => SetSaved(ref field, value); }
 
     /// <summary>Transparent until the next save point shows it.</summary>
     public bool bPendingReveal { get; set; }
@@ -42,7 +42,16 @@ public abstract class CanvasElement : Component
         rect.SizeDelta = size;
     }
 
-    public override void Awake() => RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    /// <summary>The registry that keeps this element's save record; told when the record must be captured again.</summary>
+    internal ElementRegistry? Registry { get; set; }
+
+    public override void Awake()
+    {
+        RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+        SceneObject.SavedFieldsChanged = MarkSavedFieldsChanged;
+    }
+
+    public void MarkSavedFieldsChanged() => Registry?.Changed(this);
 
     /// <summary>Readies the element to be seen again before a fade-in or a transparency takes it over.</summary>
     public virtual void PrepareToShow()
@@ -56,6 +65,15 @@ public abstract class CanvasElement : Component
         PrepareToShow();
         Graphic.Color = target.WithAlpha(0);
         return Tweens.ColorTo(Graphic, target, duration).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Sets a field that the element's save record holds: counted for saves, and the record marked.</summary>
+    protected void SetSaved<T>(ref T field, T value)
+    {
+        if (ChangeCounter.Set(ref field, value))
+        {
+            MarkSavedFieldsChanged();
+        }
     }
 
     /// <summary>Takes the element off the pending reveal and sets its alpha, 0 to 255, keeping its colour.</summary>

@@ -17,6 +17,11 @@ public sealed class CanvasLayer : Component
         {
             iLayer = value;
             ChangeCounter.Mark();
+            foreach (var child in SceneObject.Children)
+            {
+                child.MarkSavedFieldsChanged();
+            }
+
             MyCanvas.SortingOrder = -value;
         }
     }

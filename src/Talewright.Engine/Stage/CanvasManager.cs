@@ -26,6 +26,7 @@ public sealed partial class CanvasManager : Component
     private CanvasLayers layers = null!;
 
     private ElementRegistry elements = null!;
+    private CanvasSavePoint savePoint = null!;
 
     private readonly TrackbarSet trackbars = new();
 
@@ -62,6 +63,7 @@ public sealed partial class CanvasManager : Component
         layers = new CanvasLayers(SceneObject);
         Background = layers.ScreenColorImage;
         elements = new ElementRegistry(layers);
+        savePoint = new CanvasSavePoint(elements);
         ImageMap = elements.MapOf<ImageItem>(RemoveType.Image);
         ButtonMap = elements.MapOf<Interactive.UIButton>(RemoveType.Button);
         LabelMap = elements.MapOf<Interactive.Labels.UILabel>(RemoveType.Label);
@@ -169,6 +171,9 @@ public sealed partial class CanvasManager : Component
     public bool AssetExists(string Name) => IsReservedImageName(Name) || ImageMap.ContainsKey(Name) || ButtonMap.ContainsKey(Name) || LabelMap.ContainsKey(Name);
 
     public CanvasManagerSnapshot GetSnapshot() => CanvasSnapshot.Capture(this);
+
+    /// <summary>The same record as <see cref="GetSnapshot"/>, with only the elements changed since the last save point captured again.</summary>
+    public CanvasManagerSnapshot GetSavePointSnapshot() => savePoint.Capture(this);
 
     public void SetSnapshot(CanvasManagerSnapshot Snapshot) => CanvasSnapshot.Restore(this, Snapshot);
 

@@ -19,8 +19,8 @@ internal static class CanvasSnapshot
 {
     public static CanvasManagerSnapshot Capture(CanvasManager canvas) => new(
         canvas.ImageMap.ConvertAll(CaptureCG),
-        canvas.LabelMap.ConvertAll((_, label) => CaptureLabel(label)),
-        canvas.ButtonMap.ConvertAll((_, button) => CaptureButton(button)),
+        canvas.LabelMap.ConvertAll(CaptureLabel),
+        canvas.ButtonMap.ConvertAll(CaptureButton),
         canvas.DefaultXCoordinate,
         canvas.DefaultYCoordinate);
 
@@ -51,26 +51,13 @@ internal static class CanvasSnapshot
         InGamePanel.Instance?.SceneObject.SetSiblingIndex(0);
     }
 
-    /// <summary>An unchanged CG hands back its last record, so that a save point after each of many CG lines copies no CG again.</summary>
-    private static SnapshotCG CaptureCG(string name, ImageItem item)
-    {
-        var (rt, kept) = (item.RT, item.SavedRecord);
-        var siblingIndex = item.SceneObject.SiblingIndex;
-        if (kept is not null && kept.Name == name && kept.Filename == item.ActualFilename && kept.ImageColor == item.MyImage.Color
-            && kept.Layer == item.Layer.Layer && kept.LocalAnchorPosition == Anchored(rt) && kept.Size == Sized(rt)
-            && kept.LocalScale == rt.LocalScale && kept.ShowOnSaves == item.ShowOnSaves && kept.SiblingIndex == siblingIndex)
-        {
-            return kept;
-        }
+    internal static SnapshotCG CaptureCG(string name, ImageItem item) => new(
+        name, item.ActualFilename, item.MyImage.Color, item.Layer.Layer, Anchored(item.RT), Sized(item.RT), item.RT.LocalScale, item.ShowOnSaves, item.SceneObject.SiblingIndex);
 
-        return item.SavedRecord = new SnapshotCG(
-            name, item.ActualFilename, item.MyImage.Color, item.Layer.Layer, Anchored(rt), Sized(rt), rt.LocalScale, item.ShowOnSaves, siblingIndex);
-    }
-
-    private static SnapshotLabel CaptureLabel(UILabel label) => new(
+    internal static SnapshotLabel CaptureLabel(string name, UILabel label) => new(
         label.Name, label.Caption, label.Label.Color, label.Layer.Layer, Anchored(label.RT), Sized(label.RT), label.RT.LocalScale, label.FontName, label.FontSize, label.Bold);
 
-    private static SnapshotButton CaptureButton(UIButton button) => new(
+    internal static SnapshotButton CaptureButton(string name, UIButton button) => new(
         button.Name,
         button.ActualButtonImageFilename,
         button.ActualRolloverImageFilename,

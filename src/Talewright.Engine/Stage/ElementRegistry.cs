@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Talewright.Engine.Platform;
 
 namespace Talewright.Engine.Stage;
@@ -14,6 +15,11 @@ public sealed class ElementRegistry(CanvasLayers layers)
     // Only an element registered since the last reveal can be waiting for one: a save point looks at these alone.
     private readonly List<CanvasElement> revealCandidates = new();
 
+    private readonly Dictionary<RemoveType, IKeptRecords> kept = new();
+
+    // The map gives a new key the place its latest removal freed while one is free, and the last place otherwise.
+    private int freedPlaces;
+
     public ElementMap<T> MapOf<T>(RemoveType kind)
         where T : CanvasElement => new(elements, kind);
 
@@ -26,6 +32,7 @@ public sealed class ElementRegistry(CanvasLayers layers)
         where T : CanvasElement
     {
         var layer = layers.Get(layerOrder);
+        element.Registry = this;
         layer.Scene.CreateObject(name, layer.SceneObject).AddComponent(element);
         element.Layer = layer;
         return element;
@@ -72,20 +79,50 @@ public sealed class ElementRegistry(CanvasLayers layers)
 
     public void Register(CanvasElement element)
     {
-        elements[new ElementKey(element.Kind, element.Name)] = element;
+        ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(elements, new ElementKey(element.Kind, element.Name), out var replaces);
+        place = element;
         revealCandidates.Add(element);
         ChangeCounter.Mark();
+        if (replaces)
+        {
+            kept.GetValueOrDefault(element.Kind)?.OrderMoved();
+            return;
+        }
+
+        var last = freedPlaces == 0;
+        freedPlaces -= last ? 0 : 1;
+        kept.GetValueOrDefault(element.Kind)?.Added(element, last);
     }
 
     /// <summary>Drops whatever is registered under that kind and name; true if something was.</summary>
     public bool Unregister(RemoveType kind, string name)
     {
         ChangeCounter.Mark();
-        return elements.Remove(new ElementKey(kind, name));
+        if (!elements.Remove(new ElementKey(kind, name)))
+        {
+            return false;
+        }
+
+        freedPlaces++;
+        kept.GetValueOrDefault(kind)?.OrderMoved();
+        return true;
     }
+
+    /// <summary>The save records of one kind, kept from one save point to the next.</summary>
+    public KeptRecords<TRecord> Keep<T, TRecord>(RemoveType kind, Func<string, T, TRecord> capture)
+        where T : CanvasElement
+    {
+        var records = new KeptRecords<TRecord>(() => ElementsOf(kind), element => capture(element.Name, (T)element));
+        kept[kind] = records;
+        return records;
+    }
+
+    public void Changed(CanvasElement element) => kept.GetValueOrDefault(element.Kind)?.Changed(element);
 
     /// <summary>The names of one kind, copied, so that the caller may remove while it walks them.</summary>
     public List<string> NamesOf(RemoveType kind) => elements.Keys.Where(key => key.Kind == kind).Select(key => key.Name).ToList();
+
+    private List<CanvasElement> ElementsOf(RemoveType kind) => elements.Values.Where(element => element.Kind == kind).ToList();
 
     public List<T> PendingOf<T>(RemoveType kind)
         where T : CanvasElement => elements.Values.Where(element => element.Kind == kind && element.bPendingReveal).Cast<T>().ToList();

@@ -10,16 +10,13 @@ namespace Talewright.Engine.Stage;
 public sealed class ImageItem : CanvasElement
 {
     /// <summary>The asset name the texture was loaded under.</summary>
-    public string ActualFilename { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string ActualFilename { get; set => SetSaved(ref field, value); } = "";
 
     public UiImage MyImage { get; private set; } = null!;
 
-    public bool ShowOnSaves { get; set => ChangeCounter.Set(ref field, value); }
+    public bool ShowOnSaves { get; set => SetSaved(ref field, value); }
 
     public override RemoveType Kind => RemoveType.Image;
-
-    /// <summary>The save record of the last capture, reused while nothing in it changed: a save point captures every CG.</summary>
-    internal SnapshotCG? SavedRecord { get; set; }
 
     public override Graphic Graphic => MyImage;
 

@@ -30,11 +30,11 @@ public sealed class UILabel : CanvasElement
 
     public Outline OutlineEffect { get; private set; } = null!;
 
-    public string FontName { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string FontName { get; set => SetSaved(ref field, value); } = "";
 
-    public int FontSize { get; set => ChangeCounter.Set(ref field, value); }
+    public int FontSize { get; set => SetSaved(ref field, value); }
 
-    public bool Bold { get; set => ChangeCounter.Set(ref field, value); }
+    public bool Bold { get; set => SetSaved(ref field, value); }
 
     /// <summary>The caption as set, placeholders and bold tags included; setting it shows it evaluated.</summary>
     public string Caption
@@ -44,6 +44,7 @@ public sealed class UILabel : CanvasElement
         {
             sCaption = value;
             ChangeCounter.Mark();
+            MarkSavedFieldsChanged();
             UpdateCaption();
         }
     }

@@ -6,7 +6,17 @@ namespace Talewright.Engine.Platform.Ui;
 /// <summary>A drawn UI element: its colour, an alpha multiplier of the renderer, and whether it catches the pointer.</summary>
 public abstract class Graphic : UiBehaviour
 {
-    public Color Color { get; set => ChangeCounter.Set(ref field, value); } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (ChangeCounter.Set(ref field, value))
+            {
+                SceneObject?.MarkSavedFieldsChanged();
+            }
+        }
+    } = Color.White;
 
     /// <summary>Multiplies the colour's alpha when drawn, apart from <see cref="Color"/>.</summary>
     public float RenderAlpha { get; set => ChangeCounter.Set(ref field, value); } = 1f;

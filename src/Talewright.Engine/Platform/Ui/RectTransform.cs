@@ -93,11 +93,12 @@ public sealed class RectTransform : Component
     public bool ContainsCanvasPoint(Vector2 canvasPoint) =>
         TryCanvasToLayout(canvasPoint, out var layoutPoint) && canvasRect.Contains(layoutPoint);
 
-    private static void SetSaved<T>(ref T field, T value)
+    private void SetSaved<T>(ref T field, T value)
     {
         if (ChangeCounter.Set(ref field, value))
         {
             LayoutCounter.Mark();
+            SceneObject?.MarkSavedFieldsChanged();
         }
     }
 
