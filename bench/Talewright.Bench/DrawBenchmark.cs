@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
@@ -108,26 +106,7 @@ public class DrawBenchmark
         benchmark.Start();
         try
         {
-            Console.WriteLine("| Round | RaylibAlone (floor) | ThroughTheProgram | Ratio |");
-            Console.WriteLine("|---:|---:|---:|---:|");
-            var (floor, program) = (new Stopwatch(), new Stopwatch());
-            for (var round = 1; round <= rounds; round++)
-            {
-                floor.Reset();
-                program.Reset();
-                for (var i = 0; i < framesPerRound; i++)
-                {
-                    floor.Start();
-                    benchmark.RaylibAlone();
-                    floor.Stop();
-                    program.Start();
-                    benchmark.ThroughTheProgram();
-                    program.Stop();
-                }
-
-                var (floorMs, programMs) = (floor.Elapsed.TotalMilliseconds / framesPerRound, program.Elapsed.TotalMilliseconds / framesPerRound);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {round} | {floorMs:F2} ms | {programMs:F2} ms | {programMs / floorMs:F2} |"));
-            }
+            PairedRounds.Run((nameof(RaylibAlone), benchmark.RaylibAlone), (nameof(ThroughTheProgram), benchmark.ThroughTheProgram), rounds, framesPerRound, warmUp: false);
         }
         finally
         {

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
@@ -92,31 +90,7 @@ public class SaveDocumentBenchmark
         benchmark.Start();
         try
         {
-            Console.WriteLine("| Round | XmlReaderReadsIt (floor) | ReadSaveRecords | Ratio |");
-            Console.WriteLine("|---:|---:|---:|---:|");
-            var (floor, records) = (new Stopwatch(), new Stopwatch());
-
-            // Round 0 warms up: the runtime compiles the readers' final code within it.
-            for (var round = 0; round <= rounds; round++)
-            {
-                floor.Reset();
-                records.Reset();
-                for (var i = 0; i < readsPerRound; i++)
-                {
-                    floor.Start();
-                    benchmark.XmlReaderReadsIt();
-                    floor.Stop();
-                    records.Start();
-                    benchmark.ReadSaveRecords();
-                    records.Stop();
-                }
-
-                var (floorMs, recordsMs) = (floor.Elapsed.TotalMilliseconds / readsPerRound, records.Elapsed.TotalMilliseconds / readsPerRound);
-                if (round > 0)
-                {
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {round} | {floorMs:F2} ms | {recordsMs:F2} ms | {recordsMs / floorMs:F2} |"));
-                }
-            }
+            PairedRounds.Run((nameof(XmlReaderReadsIt), () => benchmark.XmlReaderReadsIt()), (nameof(ReadSaveRecords), () => benchmark.ReadSaveRecords()), rounds, readsPerRound, warmUp: true);
         }
         finally
         {
