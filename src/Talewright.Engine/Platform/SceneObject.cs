@@ -191,6 +191,7 @@ public sealed class SceneObject
     {
         children.Add(child);
         child.siblingIndexOrder = -1;
+        child.MarkSavedFieldsChanged();
         childOrder++;
         ChangeCounter.Mark();
         LayoutCounter.Mark();
