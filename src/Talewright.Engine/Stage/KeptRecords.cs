@@ -1,3 +1,5 @@
+using Talewright.Engine.Persistence;
+
 namespace Talewright.Engine.Stage;
 
 /// <summary>
@@ -12,8 +14,9 @@ public sealed class KeptRecords<TRecord>(Func<List<CanvasElement>> elementsInOrd
     private List<CanvasElement> order = new();
     private bool orderMoved = true;
 
-    // Handed out with each capture and never written again: a new capture copies it.
-    private TRecord[] records = [];
+    // Handed out as prefixes: written in place only after a copy, so a record handed out never changes.
+    private List<TRecord> records = new();
+    private IReadOnlyList<TRecord> captured = Array.Empty<TRecord>();
 
     public void Changed(CanvasElement element) => changed.Add(element);
 
@@ -34,6 +37,7 @@ public sealed class KeptRecords<TRecord>(Func<List<CanvasElement>> elementsInOrd
 
     public void OrderMoved() => orderMoved = true;
 
+    /// <summary>In time proportional to what changed: the elements added last are appended, and the list is copied only when a record handed out before changed.</summary>
     public IReadOnlyList<TRecord> Capture()
     {
         if (orderMoved)
@@ -42,35 +46,51 @@ public sealed class KeptRecords<TRecord>(Func<List<CanvasElement>> elementsInOrd
         }
         else if (changed.Count > 0)
         {
-            var next = new TRecord[order.Count];
-            Array.Copy(records, next, records.Length);
-            foreach (var element in changed)
-            {
-                if (positions.TryGetValue(element, out var i))
-                {
-                    next[i] = capture(element);
-                }
-            }
-
-            records = next;
+            CaptureChanged();
         }
 
         changed.Clear();
-        return records;
+        return captured;
+    }
+
+    private void CaptureChanged()
+    {
+        var handedOut = records.Count;
+        var copied = false;
+        foreach (var element in changed)
+        {
+            if (positions.TryGetValue(element, out var i) && i < handedOut)
+            {
+                if (!copied)
+                {
+                    records = new List<TRecord>(records);
+                    copied = true;
+                }
+
+                records[i] = capture(element);
+            }
+        }
+
+        for (var i = records.Count; i < order.Count; i++)
+        {
+            records.Add(capture(order[i]));
+        }
+
+        captured = new ListPrefix<TRecord>(records, records.Count);
     }
 
     private void CaptureInNewOrder()
     {
         order = elementsInOrder();
         positions.Clear();
-        var next = new TRecord[order.Count];
+        records = new List<TRecord>(order.Count);
         for (var i = 0; i < order.Count; i++)
         {
             positions[order[i]] = i;
-            next[i] = capture(order[i]);
+            records.Add(capture(order[i]));
         }
 
-        records = next;
+        captured = new ListPrefix<TRecord>(records, records.Count);
         orderMoved = false;
     }
 }
