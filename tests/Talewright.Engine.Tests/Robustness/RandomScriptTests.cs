@@ -55,7 +55,7 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
         {
             SnapshotManager.CheckEveryCapture = true;
             Log.ClearSinks();
-            figures.Add(run, log);
+            figures.Add(story.Seed, run, log);
         }
     }
 
@@ -148,17 +148,22 @@ public sealed class RandomScriptTests(ITestOutputHelper output)
         private long messages;
         private long peakMemory;
         private TimeSpan longestFrame;
+        private int slowestSeed;
 
-        public void Add(FrameRun run, CountingLogSink log)
+        public void Add(int seed, FrameRun run, CountingLogSink log)
         {
             stories++;
             frames += run.FramesDone;
             messages += log.Count;
             peakMemory = Math.Max(peakMemory, run.PeakMemory);
-            longestFrame = run.LongestFrame > longestFrame ? run.LongestFrame : longestFrame;
+            if (run.LongestFrame > longestFrame)
+            {
+                (longestFrame, slowestSeed) = (run.LongestFrame, seed);
+            }
         }
 
+        // The seed of the longest frame, so that a slow story can be replayed as a failing one is.
         public override string ToString() =>
-            $"{stories} random stories, {frames} frames, {messages} log entries, longest frame {longestFrame.TotalMilliseconds:F0} ms, peak managed memory {peakMemory >> 20} MB";
+            $"{stories} random stories, {frames} frames, {messages} log entries, longest frame {longestFrame.TotalMilliseconds:F0} ms (seed {slowestSeed}), peak managed memory {peakMemory >> 20} MB";
     }
 }
