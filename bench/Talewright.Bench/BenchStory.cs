@@ -31,6 +31,9 @@ public sealed class BenchStory : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>The folder holding Talewright.sln, found upwards from the running program or the working directory.</summary>
+    /// <summary>The engine's time a frame may take, by the frame-time reports of the stories and the demo's walkthrough.</summary>
+    public const double FrameBudgetMilliseconds = 4;
+
     public static string RepositoryRoot { get; } = FindRepositoryRoot();
 
     /// <summary>The story played until its body holds.</summary>

@@ -15,7 +15,6 @@ namespace Talewright.Bench;
 /// </summary>
 public static class FrameTimes
 {
-    private const double BudgetMs = 4;
     private const int QuickSaveFrame = 300;
     private const int QuickLoadFrame = 400;
     private const int WorstShown = 6;
@@ -44,7 +43,7 @@ public static class FrameTimes
         var worst = frames.OrderByDescending(f => f.Ms).Take(WorstShown).Select(f => f.ToString());
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"| {name} | {frames.Count} | {Percentile(sorted, 0.5):0.00} ms | {Percentile(sorted, 0.99):0.00} ms | {sorted[^1]:0.00} ms | {sorted.Count(ms => ms > BudgetMs)} | {string.Join(", ", worst)} |"));
+            $"| {name} | {frames.Count} | {Percentile(sorted, 0.5):0.00} ms | {Percentile(sorted, 0.99):0.00} ms | {sorted[^1]:0.00} ms | {sorted.Count(ms => ms > BenchStory.FrameBudgetMilliseconds)} | {string.Join(", ", worst)} |"));
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];

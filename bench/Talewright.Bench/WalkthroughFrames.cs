@@ -15,8 +15,6 @@ namespace Talewright.Bench;
 /// </summary>
 public static class WalkthroughFrames
 {
-    public const double BudgetMilliseconds = 4;
-
     private const int Frames = 4300;
 
     // Where each slow frame of the last play was: the scene and the command the runner was on.
@@ -51,7 +49,7 @@ public static class WalkthroughFrames
             var start = clock.Elapsed;
             host.RunFrame(HeadlessHost.DefaultTimeStep);
             times[frame] = (clock.Elapsed - start).TotalMilliseconds;
-            if (times[frame] > BudgetMilliseconds)
+            if (times[frame] > BenchStory.FrameBudgetMilliseconds)
             {
                 places[frame] = $"{host.Scene?.Name} {GameScriptManager.Instance?.CurrentGSC?.Place}";
             }
@@ -66,10 +64,10 @@ public static class WalkthroughFrames
     {
         var frames = times.Skip(1).ToArray();
         var sorted = frames.Order().ToArray();
-        var slow = Enumerable.Range(1, Frames).Where(frame => times[frame] > BudgetMilliseconds).ToList();
+        var slow = Enumerable.Range(1, Frames).Where(frame => times[frame] > BenchStory.FrameBudgetMilliseconds).ToList();
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"play {play}: start {times[0]:F1} ms, frames {frames.Sum():F0} ms, median {sorted[sorted.Length / 2]:F3} ms, longest {sorted[^1]:F1} ms, {slow.Count} over {BudgetMilliseconds} ms"));
+            $"play {play}: start {times[0]:F1} ms, frames {frames.Sum():F0} ms, median {sorted[sorted.Length / 2]:F3} ms, longest {sorted[^1]:F1} ms, {slow.Count} over {BenchStory.FrameBudgetMilliseconds} ms"));
         var memory = GC.GetGCMemoryInfo();
         using var process = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(
