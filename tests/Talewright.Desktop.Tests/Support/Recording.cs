@@ -81,19 +81,27 @@ public sealed partial class Recording
         return pieces[pieces.Count / 2];
     }
 
-    /// <summary>The first time after <paramref name="after"/> at which the tone is heard at the level given.</summary>
+    /// <summary>
+    /// The first time after <paramref name="after"/> from which the tone is heard at the level
+    /// given for a tenth of a second: the click of a stall spreads over every frequency for a
+    /// step or two, and would pass for the tone beginning.
+    /// </summary>
     public double FirstHeard(double frequency, double level, double after = 0)
     {
         const double Step = 0.02;
-        for (var at = after; at + Step <= Length; at += Step)
+        const int Held = 5;
+        var heldSteps = 0;
+        for (var step = 0; after + ((step + 1) * Step) <= Length; step++)
         {
-            if (Amplitude(frequency, at, at + Step) >= level)
+            var at = after + (step * Step);
+            heldSteps = Amplitude(frequency, at, at + Step) >= level ? heldSteps + 1 : 0;
+            if (heldSteps == Held)
             {
-                return at;
+                return at - ((Held - 1) * Step);
             }
         }
 
-        Assert.Fail($"{frequency} Hz is never heard after {after:0.00} s");
+        Assert.Fail($"{frequency} Hz is never heard for {Held * Step:0.0} s after {after:0.00} s");
         return 0;
     }
 
