@@ -187,12 +187,13 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
+    // Appended last: the others keep their numbers, so a story adding CG after CG never numbers the layer again.
     private void AddChild(SceneObject child)
     {
         children.Add(child);
-        child.siblingIndexOrder = -1;
+        child.siblingIndex = children.Count - 1;
+        child.siblingIndexOrder = childOrder;
         child.MarkSavedFieldsChanged();
-        childOrder++;
         ChangeCounter.Mark();
         LayoutCounter.Mark();
     }

@@ -70,6 +70,11 @@ public class SceneTests
             () => scene.DestroyImmediate(children[1]),
             () => children[2].SetParent(parent),
             () => scene.CreateObject("late", parent).SetSiblingIndex(1),
+            () =>
+            {
+                children[4].SetSiblingIndex(0);
+                scene.CreateObject("last", parent);
+            },
         };
 
         foreach (var move in moves)
@@ -78,7 +83,7 @@ public class SceneTests
             move();
         }
 
-        Assert.Equal(new[] { "c3", "late", "c4", "c0", "c2" }, parent.Children.Select(c => c.Name));
+        Assert.Equal(new[] { "c4", "c3", "late", "c0", "c2", "last" }, parent.Children.Select(c => c.Name));
         Assert.All(parent.Children, child => Assert.Equal(parent.Children.ToList().IndexOf(child), child.SiblingIndex));
         Assert.Empty(other.Children);
     }
