@@ -17,6 +17,8 @@ public sealed class WindowHost(Func<string, Scene> buildScene) : Host(buildScene
 
     public SceneRenderer Renderer => renderer;
 
+    public override bool Draws => true;
+
     protected override void FeedInput()
     {
     }

@@ -38,6 +38,8 @@ public sealed class DesktopHost : Host
     /// <summary>The screenshots that the options ask for and that have been written.</summary>
     public IReadOnlyList<ScreenshotRequest> ScreenshotsWritten => screenshotsWritten;
 
+    public override bool Draws => true;
+
     /// <summary>Opens the window and plays until the player closes it, the game quits or the frame limit is reached.</summary>
     public void Run(string sceneName)
     {

@@ -10,7 +10,9 @@ namespace Talewright.Engine.Assets;
 /// request. A load is kept until <see cref="ReleaseUnused"/>; after that an asset lives on only
 /// while something still holds it, and a later load returns that same object. A picture asked
 /// for ahead (<see cref="Prefetch"/>) is decoded on a worker thread; its load takes the result,
-/// waiting for it if need be, and reports a failure then, as a load of its own would.
+/// waiting for it if need be, and reports a failure then, as a load of its own would. For a
+/// host that draws nothing a picture is still decoded, so that it fails as it would in a
+/// window, but keeps only its size; its pixels are decoded again if something asks for them.
 /// </summary>
 public sealed class AssetIndex
 {
@@ -140,8 +142,20 @@ public sealed class AssetIndex
         return decode(file, bytes);
     }
 
-    private static Outcome<Texture> DecodeTexture(AssetFile file, byte[] bytes) =>
+    /// <summary>The picture with its pixels for a host that draws; otherwise decoded to check it, keeping only its size.</summary>
+    private static Outcome<Texture> DecodeTexture(AssetFile file, byte[] bytes) => App.Draws ? DecodePixels(file, bytes) : Measure(file, bytes);
+
+    private static Outcome<Texture> DecodePixels(AssetFile file, byte[] bytes) =>
         ImageDecoder.TryDecode(file.Name, bytes, out var texture, out var failure) ? new(texture, null) : new(null, failure);
+
+    private static Outcome<Texture> Measure(AssetFile file, byte[] bytes) =>
+        ImageDecoder.TryMeasure(bytes, out var width, out var height, out var failure)
+            ? new(new Texture(file.Name, width, height, () => PixelsAgain(file, width, height)), null)
+            : new(null, failure);
+
+    /// <summary>The pixels of a picture measured before; a file changed since into no picture of that size gives a clear one.</summary>
+    private static byte[] PixelsAgain(AssetFile file, int width, int height) =>
+        Read(file, DecodePixels).Asset is { } texture && texture.Width == width && texture.Height == height ? texture.Rgba : new byte[width * height * 4];
 
     private static Outcome<AudioClip> DecodeClip(AssetFile file, byte[] bytes) =>
         AudioDecoder.TryDecode(file.Name, bytes, ClipFormats[file.Extension], out var clip, out var failure) ? new(clip, null) : new(null, failure);

@@ -19,6 +19,8 @@ public sealed class HeadlessHost : Host
 
     public float TimeStep { get; }
 
+    public override bool Draws => false;
+
     /// <summary>Runs up to <paramref name="frames"/> frames; stops early when the game quits.</summary>
     public int Run(int frames)
     {

@@ -32,6 +32,8 @@ public abstract class Host : IAppBackend
 
     public virtual bool IsFullScreen { get; protected set; }
 
+    public abstract bool Draws { get; }
+
     /// <summary>Starts the clock, the input and the application services afresh, then builds the scene.</summary>
     public void Start(string sceneName)
     {

@@ -11,6 +11,14 @@ public static class App
 
     public static bool IsFullScreen => backend.IsFullScreen;
 
+    /// <summary>
+    /// Whether the host draws the frames. Pictures are made with their pixels (decoded on a
+    /// worker thread, painted ahead) only then, so that no drawn frame waits for them; for a
+    /// host that draws nothing they keep their size alone and make their pixels if asked.
+    /// Without a host, pictures are made as for one that draws.
+    /// </summary>
+    public static bool Draws => backend.Draws;
+
     public static void Use(IAppBackend appBackend) => backend = appBackend;
 
     public static void LoadScene(string name) => backend.LoadScene(name);
@@ -41,6 +49,8 @@ public static class App
     private sealed class NullAppBackend : IAppBackend
     {
         public bool IsFullScreen { get; private set; }
+
+        public bool Draws => true;
 
         public void LoadScene(string name)
         {

@@ -3,6 +3,7 @@ using Talewright.Engine.Assets;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Platform.Graphics;
 using Talewright.Engine.Tests.Platform.Media;
+using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Engine.Tests.Assets;
 
@@ -137,9 +138,12 @@ public sealed class AssetIndexTests : IDisposable
         Assert.NotNull(index.LoadTexture("dropped"));
     }
 
-    [Fact]
-    public void A_picture_decoded_ahead_is_the_one_its_load_gives_and_a_broken_one_warns_at_its_load()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_decoded_ahead_is_the_one_its_load_gives_and_a_broken_one_warns_at_its_load(bool hostDraws)
     {
+        using var drawing = new HostDrawing(hostDraws);
         var pixels = Enumerable.Range(0, 2 * 2 * 4).Select(i => (byte)(i * 9)).ToArray();
         Write("assets/sky.png", MediaFiles.Png(2, 2, pixels));
         Write("assets/broken.png", "not a picture"u8.ToArray());
@@ -166,6 +170,24 @@ public sealed class AssetIndexTests : IDisposable
 
         index.ReleaseUnused();
         Assert.False(index.IsDecodingAhead("forgotten"));
+    }
+
+    [Fact]
+    public void For_a_host_that_draws_nothing_a_picture_keeps_its_size_and_is_decoded_again_when_its_pixels_are_asked_for()
+    {
+        using var drawing = new HostDrawing(draws: false);
+        var pixels = Enumerable.Range(0, 3 * 2 * 4).Select(i => (byte)(i * 11)).ToArray();
+        Write("assets/sky.png", MediaFiles.Png(3, 2, pixels));
+        Write("assets/night.jpg", JpegEncoder.EncodeRgb(new byte[3 * 2 * 3], 3, 2));
+        var index = new AssetIndex(root);
+        var (sky, night) = (index.LoadTexture("sky")!, index.LoadTexture("night")!);
+
+        File.Delete(Path.Combine(root, "assets/night.jpg"));
+
+        Assert.Equal(pixels, sky.Rgba);
+        Assert.Equal((3, 2), (night.Width, night.Height));
+        Assert.Equal(new byte[3 * 2 * 4], night.Rgba);
+        Assert.Empty(log.Messages);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -22,11 +22,33 @@ public static class ImageDecoder
     {
         texture = PngDecoder.TryDecode(name, data);
         failure = null;
-        if (texture is not null)
+        return texture is not null || TryDecodeGeneral(name, data, out texture, out failure);
+    }
+
+    /// <summary>
+    /// Decodes <paramref name="data"/> as <see cref="TryDecode"/> does, with the same outcome and
+    /// reason, but keeps only the picture's size: what a host that draws nothing needs.
+    /// </summary>
+    public static bool TryMeasure(byte[] data, out int width, out int height, [NotNullWhen(false)] out string? failure)
+    {
+        (width, height, failure) = (0, 0, null);
+        if (PngDecoder.TryMeasure(data) is { } size)
         {
+            (width, height) = size;
             return true;
         }
 
+        if (!TryDecodeGeneral(string.Empty, data, out var texture, out failure))
+        {
+            return false;
+        }
+
+        (width, height) = (texture.Width, texture.Height);
+        return true;
+    }
+
+    private static bool TryDecodeGeneral(string name, byte[] data, [NotNullWhen(true)] out Texture? texture, [NotNullWhen(false)] out string? failure)
+    {
         try
         {
             ImageResult image;
@@ -42,6 +64,7 @@ public static class ImageDecoder
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The decoder reports bad data through several exception types; all mean "not a picture".
+            texture = null;
             failure = e.Message;
             return false;
         }

@@ -4,7 +4,8 @@ namespace Talewright.Engine.Platform.Graphics;
 /// The pictures drawn in code, by name and size, shared by every element and scene that shows
 /// one: a picture is drawn once and lives while something holds it, so a scene change does not
 /// draw again what the next scene shows, and nothing is kept that no element uses. A name
-/// stands for one look.
+/// stands for one look. For a host that draws nothing a picture is painted only when something
+/// asks for its pixels.
 /// </summary>
 public static class PaintedTextures
 {
@@ -20,12 +21,17 @@ public static class PaintedTextures
             }
 
             ForgetReleased();
-            var canvas = new PixelCanvas(width, height);
-            paint(canvas);
-            texture = canvas.ToTexture(name);
+            texture = App.Draws ? Paint(name, width, height, paint) : new Texture(name, width, height, () => Paint(name, width, height, paint).Rgba);
             Drawn[(name, width, height)] = new WeakReference<Texture>(texture);
             return texture;
         }
+    }
+
+    private static Texture Paint(string name, int width, int height, Action<PixelCanvas> paint)
+    {
+        var canvas = new PixelCanvas(width, height);
+        paint(canvas);
+        return canvas.ToTexture(name);
     }
 
     private static void ForgetReleased()

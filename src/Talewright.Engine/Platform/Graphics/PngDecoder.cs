@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -19,44 +20,69 @@ public static class PngDecoder
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
     /// <summary>The pixels of a PNG file of the kinds above; none for any other file.</summary>
-    public static Texture? TryDecode(string name, byte[] data)
+    public static Texture? TryDecode(string name, byte[] data) =>
+        Header.Read(data) is { } header && DecodesWell(data, header, keepPixels: true, out var rgba)
+            ? new Texture(name, header.Width, header.Height, rgba!)
+            : null;
+
+    /// <summary>
+    /// The size of a PNG file of the kinds above whose pixels all decode, as <see cref="TryDecode"/>
+    /// would take it; the rows are decoded and dropped, so no buffer of the picture's size is held.
+    /// None for any other file.
+    /// </summary>
+    public static (int Width, int Height)? TryMeasure(byte[] data) =>
+        Header.Read(data) is { } header && DecodesWell(data, header, keepPixels: false, out _) ? (header.Width, header.Height) : null;
+
+    private static bool DecodesWell(byte[] data, Header header, bool keepPixels, out byte[]? rgba)
     {
+        rgba = null;
+        var stride = header.Width * header.Channels;
+        var row = ArrayPool<byte>.Shared.Rent(stride + 1);
+        var previous = ArrayPool<byte>.Shared.Rent(stride);
         try
         {
-            return Header.Read(data) is { } header ? Decode(name, data, header) : null;
+            using var pixels = new ZLibStream(new ImageData(data, header.FirstDataChunk), CompressionMode.Decompress);
+            if (!header.EndsWell(data))
+            {
+                return false;
+            }
+
+            rgba = keepPixels ? new byte[header.Width * header.Height * 4] : null;
+            return DecodeRows(pixels, header, row.AsSpan(0, stride + 1), previous.AsSpan(0, stride), rgba);
         }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {
-            return null;
+            return false;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(row);
+            ArrayPool<byte>.Shared.Return(previous);
         }
     }
 
-    private static Texture? Decode(string name, byte[] data, Header header)
+    /// <summary>Whether every row decodes; each is written to <paramref name="rgba"/> when there is one.</summary>
+    private static bool DecodeRows(ZLibStream pixels, Header header, Span<byte> row, Span<byte> previous, byte[]? rgba)
     {
-        using var pixels = new ZLibStream(new ImageData(data, header.FirstDataChunk), CompressionMode.Decompress);
-        if (!header.EndsWell(data))
-        {
-            return null;
-        }
-
-        var channels = header.Channels;
-        var stride = header.Width * channels;
-        var row = new byte[stride + 1];
-        var previous = new byte[stride];
-        var rgba = new byte[header.Width * header.Height * 4];
+        previous.Clear();
+        var line = row[1..];
         for (var y = 0; y < header.Height; y++)
         {
             if (pixels.ReadAtLeast(row, row.Length, throwOnEndOfStream: false) < row.Length
-                || !Unfilter(row[0], row.AsSpan(1), previous, channels))
+                || !Unfilter(row[0], line, previous, header.Channels))
             {
-                return null;
+                return false;
             }
 
-            header.Expand(row.AsSpan(1), rgba.AsSpan(y * header.Width * 4, header.Width * 4));
-            row.AsSpan(1).CopyTo(previous);
+            if (rgba is not null)
+            {
+                header.Expand(line, rgba.AsSpan(y * header.Width * 4, header.Width * 4));
+            }
+
+            line.CopyTo(previous);
         }
 
-        return new Texture(name, header.Width, header.Height, rgba);
+        return true;
     }
 
     private static bool Unfilter(byte filter, Span<byte> line, ReadOnlySpan<byte> above, int channels)

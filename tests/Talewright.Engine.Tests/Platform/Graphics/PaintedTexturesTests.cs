@@ -1,31 +1,44 @@
 using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Tests.Support;
 
 namespace Talewright.Engine.Tests.Platform.Graphics;
 
 public class PaintedTexturesTests
 {
-    [Fact]
-    public void A_picture_is_drawn_once_while_held_and_let_go_when_nothing_holds_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_is_drawn_once_while_held_and_let_go_when_nothing_holds_it(bool hostDraws)
     {
+        using var drawing = new HostDrawing(hostDraws);
+        var (name, releasedName) = ($"painted-test-{hostDraws}", $"painted-test-released-{hostDraws}");
         var drawn = 0;
         void Paint(PixelCanvas canvas)
         {
-            drawn++;
-            canvas.Fill(0, 0, canvas.Width, canvas.Height, Color.White);
+            Interlocked.Increment(ref drawn);
+            Look(canvas);
         }
 
-        var held = PaintedTextures.Get("painted-test", 8, 4, Paint);
-        Assert.Same(held, PaintedTextures.Get("painted-test", 8, 4, Paint));
-        Assert.NotSame(held, PaintedTextures.Get("painted-test", 4, 8, Paint));
+        var held = PaintedTextures.Get(name, 8, 4, Paint);
+        Assert.Same(held, PaintedTextures.Get(name, 8, 4, Paint));
+        var other = PaintedTextures.Get(name, 4, 8, Paint);
+        Assert.NotSame(held, other);
+        Assert.Equal(hostDraws ? 2 : 0, drawn);
+
+        // Asked for at once from many threads, the pixels are still painted once.
+        var expected = Painted(8, 4);
+        Parallel.For(0, 16, _ => Assert.Equal(expected, held.Rgba));
+        Assert.Equal(Painted(4, 8), other.Rgba);
         Assert.Equal(2, drawn);
 
-        var released = LetGo(() => PaintedTextures.Get("painted-test-released", 8, 4, Paint));
+        drawn = 0;
+        var released = LetGo(() => PaintedTextures.Get(releasedName, 8, 4, Paint));
         GC.Collect();
         GC.WaitForPendingFinalizers();
 
         Assert.False(released.TryGetTarget(out _));
-        PaintedTextures.Get("painted-test-released", 8, 4, Paint);
-        Assert.Equal(4, drawn);
+        _ = PaintedTextures.Get(releasedName, 8, 4, Paint).Rgba;
+        Assert.Equal(hostDraws ? 2 : 1, drawn);
         GC.KeepAlive(held);
     }
 
@@ -42,6 +55,19 @@ public class PaintedTexturesTests
 
         var rows = Enumerable.Range(0, 3).Select(row => string.Concat(Enumerable.Range(0, 4).Select(column => pixels[((row * 4) + column) * 4] == 255 ? 'X' : '.')));
         Assert.Equal(expected, string.Join('|', rows));
+    }
+
+    private static void Look(PixelCanvas canvas)
+    {
+        canvas.Fill(0, 0, canvas.Width, canvas.Height, Color.White);
+        canvas.Set(1, 2, Color.Black);
+    }
+
+    private static byte[] Painted(int width, int height)
+    {
+        var canvas = new PixelCanvas(width, height);
+        Look(canvas);
+        return canvas.ToTexture("expected").Rgba;
     }
 
     // Made in a method of its own, so that no local of the test keeps the picture alive.

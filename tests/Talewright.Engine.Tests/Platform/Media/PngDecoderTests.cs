@@ -28,6 +28,7 @@ public class PngDecoderTests
         Assert.Equal(!LeftToTheGeneralDecoder.Contains(kind), PngDecoder.TryDecode("picture", file) is not null);
         Assert.True(ImageDecoder.TryDecode("picture", file, out var texture, out var failure) == expected is not null, failure);
         Assert.Equal(expected, texture?.Rgba);
+        AssertMeasuredAsDecoded(file);
     }
 
     [Fact]
@@ -61,10 +62,11 @@ public class PngDecoderTests
         var file = Png(width, height, colourType, 8, 0, rows, ("PLTE", [1, 2, 3]));
 
         Assert.Null(PngDecoder.TryDecode("huge", file));
+        Assert.Null(PngDecoder.TryMeasure(file));
     }
 
     [Fact]
-    public void A_damaged_file_gives_a_picture_or_none_and_never_a_throw()
+    public void A_damaged_file_gives_a_picture_or_none_and_never_a_throw_and_measures_as_it_decodes()
     {
         var random = new Random(15);
         var original = Make("palette with alpha");
@@ -76,8 +78,20 @@ public class PngDecoderTests
                 file[random.Next(file.Length)] ^= (byte)random.Next(1, 256);
             }
 
-            _ = PngDecoder.TryDecode("damaged", file);
+            AssertMeasuredAsDecoded(file);
         }
+    }
+
+    /// <summary>Measuring a file, which keeps no pixels, comes out as decoding it does: the same size, or the same reason.</summary>
+    private static void AssertMeasuredAsDecoded(byte[] file)
+    {
+        var fast = PngDecoder.TryDecode("picture", file);
+        Assert.Equal(fast is null ? null : (fast.Width, fast.Height), PngDecoder.TryMeasure(file));
+
+        var decoded = ImageDecoder.TryDecode("picture", file, out var texture, out var failure);
+        Assert.Equal(
+            (decoded, texture?.Width ?? 0, texture?.Height ?? 0, failure),
+            (ImageDecoder.TryMeasure(file, out var width, out var height, out var measureFailure), width, height, measureFailure));
     }
 
     private static byte[]? General(byte[] file)
