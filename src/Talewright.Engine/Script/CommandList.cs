@@ -4,13 +4,33 @@ using System.Diagnostics.CodeAnalysis;
 namespace Talewright.Engine.Script;
 
 /// <summary>
-/// The commands of a script's main path by line number, in line order. Lines are numbered
-/// from 1 without gaps, so the list is an array indexed by line: a line without a command
-/// costs one empty slot, and a lookup is an index.
+/// The commands of a script's main path by line number, in line order. A command is kept as
+/// its line (the text, its links and what the neighbour rules set) and made when it is first
+/// looked up, then kept: a long story holds the commands it has reached, not all of them.
+/// A command made at load (a thread group) is kept as it is.
 /// </summary>
 public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 {
-    private GameScriptCommand?[] byLine = [];
+    private readonly LineTexts texts = new();
+
+    // Each of these holds its value plus one, so that a slot never written reads as none (-1).
+    private readonly PagedArray<int> textPlaces = new();
+    private readonly PagedArray<int> nextLines = new();
+    private readonly PagedArray<int> previousLines = new();
+
+    private readonly PagedArray<NeighbourMarks> marks = new();
+    private readonly PagedArray<GameScriptCommand?> made = new();
+    private readonly PieceStrings? strings;
+    private readonly GameScriptReader? reader;
+    private int lineCount;
+
+    /// <param name="strings">The script's shared pieces, for the commands made later.</param>
+    /// <param name="reader">The reader the commands belong to.</param>
+    internal CommandList(PieceStrings? strings = null, GameScriptReader? reader = null)
+    {
+        this.strings = strings;
+        this.reader = reader;
+    }
 
     public int Count { get; private set; }
 
@@ -20,9 +40,10 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 
     public IEnumerable<GameScriptCommand> Values => this.Select(pair => pair.Value);
 
-    public GameScriptCommand? Lookup(int lineNumber) => (uint)lineNumber < (uint)byLine.Length ? byLine[lineNumber] : null;
+    /// <summary>The command on the line, made now if the story has not reached it before.</summary>
+    public GameScriptCommand? Lookup(int lineNumber) => made[lineNumber] ?? Make(lineNumber);
 
-    public bool ContainsKey(int lineNumber) => Lookup(lineNumber) is not null;
+    public bool ContainsKey(int lineNumber) => made[lineNumber] is not null || textPlaces[lineNumber] != 0;
 
     public bool TryGetValue(int lineNumber, [MaybeNullWhen(false)] out GameScriptCommand command)
     {
@@ -30,25 +51,56 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
         return command is not null;
     }
 
-    /// <summary>Puts the command on its line, in place of one already there.</summary>
-    public void Set(GameScriptCommand command)
+    /// <summary>Whether the line holds a command other than this one.</summary>
+    internal bool HoldsOtherThan(GameScriptCommand command) =>
+        ContainsKey(command.LineNumber) && !ReferenceEquals(made[command.LineNumber], command);
+
+    /// <summary>Keeps a command as its line, with the links it has now; it is made again when looked up.</summary>
+    internal void Keep(GameScriptCommand command, ReadOnlySpan<char> text)
     {
         var lineNumber = command.LineNumber;
-        ArgumentOutOfRangeException.ThrowIfNegative(lineNumber);
-        if (lineNumber >= byLine.Length)
+        Count += ContainsKey(lineNumber) ? 0 : 1;
+        if (made[lineNumber] is not null)
         {
-            Array.Resize(ref byLine, Math.Max(lineNumber + 1, byLine.Length * 2));
+            made[lineNumber] = null;
         }
 
-        Count += byLine[lineNumber] is null ? 1 : 0;
-        byLine[lineNumber] = command;
+        textPlaces[lineNumber] = texts.Add(text) + 1;
+        KeepLinks(command);
     }
+
+    /// <summary>Puts a command made at load on its line, in place of one already there.</summary>
+    internal void Set(GameScriptCommand command)
+    {
+        var lineNumber = command.LineNumber;
+        Count += ContainsKey(lineNumber) ? 0 : 1;
+        textPlaces[lineNumber] = 0;
+        made[lineNumber] = command;
+        KeepLinks(command);
+    }
+
+    /// <summary>Links the command on the line, if there is one, to the next.</summary>
+    internal void SetNext(int lineNumber, int next)
+    {
+        if (lineNumber < 0 || !ContainsKey(lineNumber))
+        {
+            return;
+        }
+
+        nextLines[lineNumber] = next + 1;
+        if (made[lineNumber] is { } command)
+        {
+            command.NextCommandLineNumber = next;
+        }
+    }
+
+    internal void SetMarks(int lineNumber, NeighbourMarks set) => marks[lineNumber] = set;
 
     public IEnumerator<KeyValuePair<int, GameScriptCommand>> GetEnumerator()
     {
-        for (var lineNumber = 0; lineNumber < byLine.Length; lineNumber++)
+        for (var lineNumber = 0; lineNumber < lineCount; lineNumber++)
         {
-            if (byLine[lineNumber] is { } command)
+            if (Lookup(lineNumber) is { } command)
             {
                 yield return new(lineNumber, command);
             }
@@ -56,4 +108,31 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private void KeepLinks(GameScriptCommand command)
+    {
+        var lineNumber = command.LineNumber;
+        nextLines[lineNumber] = command.NextCommandLineNumber + 1;
+        previousLines[lineNumber] = command.PreviousCommandLineNumber + 1;
+        lineCount = Math.Max(lineCount, lineNumber + 1);
+    }
+
+    /// <summary>The command as the load made it: the same line read again, linked and marked as it was.</summary>
+    private GameScriptCommand? Make(int lineNumber)
+    {
+        var place = textPlaces[lineNumber];
+        if (place == 0)
+        {
+            return null;
+        }
+
+        var command = ScriptParser.ParseCommand(texts.Read(place - 1), lineNumber, problems: null, strings)!;
+        command.LineNumber = lineNumber;
+        command.Reader = reader!;
+        command.NextCommandLineNumber = nextLines[lineNumber] - 1;
+        command.PreviousCommandLineNumber = previousLines[lineNumber] - 1;
+        NeighbourRules.Restore(command, marks[lineNumber]);
+        made[lineNumber] = command;
+        return command;
+    }
 }

@@ -6,7 +6,8 @@ namespace Talewright.Engine.Script;
 
 /// <summary>
 /// One script: has its text parsed once when created (<see cref="ScriptParser"/>), then
-/// serves as the cursor over the numbered command list of its main path. The scene object's
+/// serves as the cursor over the numbered command list of its main path, whose commands are
+/// made as the cursor first reaches them. The scene object's
 /// name is the script's name.
 /// </summary>
 public sealed class GameScriptReader : Component
@@ -31,7 +32,7 @@ public sealed class GameScriptReader : Component
 
     public CommandList CommandList { get; private set; } = new();
 
-    public Dictionary<string, BookmarkGSC> Bookmarks { get; private set; } = new(StringComparer.OrdinalIgnoreCase);
+    public ScriptBookmarks Bookmarks { get; private set; } = new();
 
     public int FirstCommandLineNumber { get; private set; } = -1;
 
@@ -96,12 +97,12 @@ public sealed class GameScriptReader : Component
             return Pop();
         }
 
-        return Bookmarks.GetValueOrDefault(bookmarkName);
+        return Bookmarks.Find(bookmarkName, CommandList);
     }
 
     /// <summary>Whether <see cref="GetBookmark"/> finds the name, without moving the cursor.</summary>
     public bool HasBookmark(string bookmarkName) =>
-        bookmarkName == JumpTarget.FirstLine ? LookupCommand(FirstCommandLineNumber) is not null : Bookmarks.ContainsKey(bookmarkName);
+        bookmarkName == JumpTarget.FirstLine ? CommandList.ContainsKey(FirstCommandLineNumber) : Bookmarks.Contains(bookmarkName);
 
     /// <summary>
     /// The command most recently made current in this script, even when it was the last line;

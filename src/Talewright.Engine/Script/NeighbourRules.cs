@@ -3,7 +3,8 @@ namespace Talewright.Engine.Script;
 /// <summary>
 /// Parse-time rules between a command and the one before it: a fade-in right after its
 /// image keeps the image transparent at the next save point, and a text followed by a line
-/// break, a colour change or a delay does not wait on its own in auto mode.
+/// break, a colour change or a delay does not wait on its own in auto mode. What the rules
+/// set is kept with the line (<see cref="Of"/>), so a command made again from its line gets it back.
 /// </summary>
 internal static class NeighbourRules
 {
@@ -25,6 +26,23 @@ internal static class NeighbourRules
             && kind is CommandKind.LineBreak or CommandKind.TextColor or CommandKind.Delay)
         {
             text.bDoneWaitInAutoMode = true;
+        }
+    }
+
+    public static NeighbourMarks Of(GameScriptCommand command) =>
+        (command is IRevealControlledCommand { DoNotMakeOpaque: true } ? NeighbourMarks.KeptTransparent : NeighbourMarks.None)
+        | (command is IAutoModeText { bDoneWaitInAutoMode: true } ? NeighbourMarks.NoAutoModeWait : NeighbourMarks.None);
+
+    public static void Restore(GameScriptCommand command, NeighbourMarks marks)
+    {
+        if (marks.HasFlag(NeighbourMarks.KeptTransparent))
+        {
+            ((IRevealControlledCommand)command).DoNotMakeOpaque = true;
+        }
+
+        if (marks.HasFlag(NeighbourMarks.NoAutoModeWait))
+        {
+            ((IAutoModeText)command).bDoneWaitInAutoMode = true;
         }
     }
 }

@@ -7,46 +7,61 @@ namespace Talewright.Engine.Script;
 /// <summary>A script as the parser read it: the main path's commands by line, the bookmarks, and what was wrong.</summary>
 public sealed class ParsedScript
 {
-    public CommandList CommandList { get; } = new();
+    internal ParsedScript(PieceStrings strings, GameScriptReader? reader)
+    {
+        CommandList = new CommandList(strings, reader);
+    }
 
-    /// <summary>Keys compared ignoring letter case; the first bookmark of a name is the jump target.</summary>
-    public Dictionary<string, BookmarkGSC> Bookmarks { get; } = new(StringComparer.OrdinalIgnoreCase);
+    public CommandList CommandList { get; }
+
+    public ScriptBookmarks Bookmarks { get; } = new();
 
     public int FirstCommandLineNumber { get; private set; } = -1;
 
     /// <summary>In line order, each as the reader logs it.</summary>
     public List<ScriptProblem> Problems { get; } = new();
 
-    public GameScriptCommand? LookupCommand(int lineNumber) => CommandList.Lookup(lineNumber);
-
-    public void AddToCommandList(GameScriptCommand command)
+    /// <summary>Keeps a command of the main path as its line, to be made again when the story reaches it.</summary>
+    public void AddToCommandList(GameScriptCommand command, ReadOnlySpan<char> text)
     {
-        if (CommandList.Count == 0)
-        {
-            FirstCommandLineNumber = command.LineNumber;
-        }
+        NoteFirst(command);
+        CommandList.Keep(command, text);
+    }
 
-        if (command is ThreadManagerGSC && CommandList.Lookup(command.LineNumber) is { } existing)
+    /// <summary>Puts a thread group, made at load, on the main path.</summary>
+    public void AddToCommandList(ThreadManagerGSC group)
+    {
+        NoteFirst(group);
+        if (CommandList.ContainsKey(group.LineNumber))
         {
-            if (!ReferenceEquals(existing, command))
+            if (CommandList.HoldsOtherThan(group))
             {
                 Problems.Add(new ScriptProblem(
-                    command.LineNumber,
+                    group.LineNumber,
                     LogLevel.Error,
-                    "Adding a ThreadManager which is NOT in the CommandList but the LineNumber *is*!::" + command.LineNumber));
+                    "Adding a ThreadManager which is NOT in the CommandList but the LineNumber *is*!::" + group.LineNumber));
             }
 
             return;
         }
 
-        CommandList.Set(command);
+        CommandList.Set(group);
     }
 
-    public void RegisterBookmark(BookmarkGSC bookmark, string scriptName)
+    /// <param name="onMainPath">Whether the bookmark's line is on the main path (else it is in a thread's body).</param>
+    public void RegisterBookmark(BookmarkGSC bookmark, string scriptName, bool onMainPath)
     {
-        if (!Bookmarks.TryAdd(bookmark.BookmarkName, bookmark))
+        if (!Bookmarks.TryAdd(bookmark, onMainPath))
         {
             Problems.Add(new ScriptProblem(bookmark.LineNumber, LogLevel.Warning, "Duplicate bookmark in gamescript:" + scriptName + "::" + bookmark.BookmarkName));
+        }
+    }
+
+    private void NoteFirst(GameScriptCommand command)
+    {
+        if (CommandList.Count == 0)
+        {
+            FirstCommandLineNumber = command.LineNumber;
         }
     }
 }

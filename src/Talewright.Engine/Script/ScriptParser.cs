@@ -19,9 +19,12 @@ public sealed class ScriptParser
 
     private readonly string scriptName;
     private readonly GameScriptReader? reader;
-    private readonly ParsedScript result = new();
+    private readonly ParsedScript result;
     private readonly PieceStrings strings = new();
     private GameScriptCommand? previous;
+
+    // Whether the previous command went onto the main path as its line: its links and marks then live in the command list.
+    private bool previousIsKeptAsLine;
     private bool skipNextLink;
     private ThreadManagerGSC? group;
     private ThreadGSC? openThread;
@@ -30,6 +33,7 @@ public sealed class ScriptParser
     {
         this.scriptName = scriptName;
         this.reader = reader;
+        result = new ParsedScript(strings, reader);
     }
 
     /// <param name="reader">The reader whose commands these become; none when the script is only read, as the checker does.</param>
@@ -45,9 +49,10 @@ public sealed class ScriptParser
         while (lines.TryRead(out var line))
         {
             var number = lines.LineNumber;
-            if (ParseCommand(WithoutControlCharacters(line, number, parser.result.Problems, kept), number, parser.result.Problems, parser.strings) is { } command)
+            var written = WithoutControlCharacters(line, number, parser.result.Problems, kept);
+            if (ParseCommand(written, number, parser.result.Problems, parser.strings) is { } command)
             {
-                parser.Add(command, number);
+                parser.Add(command, number, written);
             }
         }
 
@@ -105,37 +110,56 @@ public sealed class ScriptParser
         return null;
     }
 
-    private void Add(GameScriptCommand command, int lineNumber)
+    private void Add(GameScriptCommand command, int lineNumber, ReadOnlySpan<char> text)
     {
         if (previous is not null && !skipNextLink)
         {
-            previous.NextCommandLineNumber = lineNumber;
+            LinkPreviousTo(lineNumber);
             command.PreviousCommandLineNumber = previous.LineNumber;
         }
 
         if (previous is not null)
         {
             NeighbourRules.Apply(command, previous);
+            if (previousIsKeptAsLine)
+            {
+                result.CommandList.SetMarks(previous.LineNumber, NeighbourRules.Of(previous));
+            }
         }
 
         command.LineNumber = lineNumber;
         command.Reader = reader!;
         previous = command;
+        previousIsKeptAsLine = false;
         skipNextLink = false;
+        Group(command, text);
 
         if (command is BookmarkGSC bookmark)
         {
-            result.RegisterBookmark(bookmark, scriptName);
+            result.RegisterBookmark(bookmark, scriptName, onMainPath: previousIsKeptAsLine);
         }
-
-        Group(command);
     }
 
-    private void Group(GameScriptCommand command)
+    private void LinkPreviousTo(int lineNumber)
+    {
+        previous!.NextCommandLineNumber = lineNumber;
+        if (previousIsKeptAsLine)
+        {
+            result.CommandList.SetNext(previous.LineNumber, lineNumber);
+        }
+    }
+
+    private void KeepAsLine(GameScriptCommand command, ReadOnlySpan<char> text)
+    {
+        result.AddToCommandList(command, text);
+        previousIsKeptAsLine = true;
+    }
+
+    private void Group(GameScriptCommand command, ReadOnlySpan<char> text)
     {
         if (group is null)
         {
-            OutsideGroup(command);
+            OutsideGroup(command, text);
         }
         else if (openThread is not null)
         {
@@ -143,15 +167,15 @@ public sealed class ScriptParser
         }
         else
         {
-            BetweenThreads(command, group);
+            BetweenThreads(command, group, text);
         }
     }
 
-    private void OutsideGroup(GameScriptCommand command)
+    private void OutsideGroup(GameScriptCommand command, ReadOnlySpan<char> text)
     {
         if (command is not ThreadGSC thread)
         {
-            result.AddToCommandList(command);
+            KeepAsLine(command, text);
             return;
         }
 
@@ -180,7 +204,7 @@ public sealed class ScriptParser
         }
     }
 
-    private void BetweenThreads(GameScriptCommand command, ThreadManagerGSC manager)
+    private void BetweenThreads(GameScriptCommand command, ThreadManagerGSC manager, ReadOnlySpan<char> text)
     {
         switch (command)
         {
@@ -189,43 +213,33 @@ public sealed class ScriptParser
                 openThread = thread;
                 break;
             case HoldThreadGSC or BeginThreadGSC:
-                CloseGroup(command, manager);
+                CloseGroup(command, manager, text);
                 break;
             default:
-                RunBeforeGroup(command, manager);
+                RunBeforeGroup(command, manager, text);
                 break;
         }
     }
 
-    private void CloseGroup(GameScriptCommand closing, ThreadManagerGSC manager)
+    private void CloseGroup(GameScriptCommand closing, ThreadManagerGSC manager, ReadOnlySpan<char> text)
     {
-        result.AddToCommandList(manager);
         manager.StartHolding = closing is HoldThreadGSC;
         manager.NextCommandLineNumber = closing.LineNumber;
         closing.PreviousCommandLineNumber = manager.LineNumber;
-        var before = result.LookupCommand(manager.PreviousCommandLineNumber);
-        if (before is not null)
-        {
-            before.NextCommandLineNumber = manager.LineNumber;
-        }
-
-        result.AddToCommandList(closing);
+        result.AddToCommandList(manager);
+        result.CommandList.SetNext(manager.PreviousCommandLineNumber, manager.LineNumber);
+        KeepAsLine(closing, text);
         group = null;
     }
 
     /// <summary>A command written between thread blocks runs before the group starts.</summary>
-    private void RunBeforeGroup(GameScriptCommand command, ThreadManagerGSC manager)
+    private void RunBeforeGroup(GameScriptCommand command, ThreadManagerGSC manager, ReadOnlySpan<char> text)
     {
-        result.AddToCommandList(command);
         command.PreviousCommandLineNumber = manager.PreviousCommandLineNumber;
         command.NextCommandLineNumber = manager.LineNumber;
         manager.PreviousCommandLineNumber = command.LineNumber;
-        var before = result.LookupCommand(command.PreviousCommandLineNumber);
-        if (before is not null)
-        {
-            before.NextCommandLineNumber = command.LineNumber;
-        }
-
+        KeepAsLine(command, text);
+        result.CommandList.SetNext(command.PreviousCommandLineNumber, command.LineNumber);
         skipNextLink = true;
     }
 }
