@@ -13,10 +13,8 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 {
     private readonly LineTexts texts = new();
 
-    // Each of these holds its value plus one, so that a slot never written reads as none (-1).
-    private readonly PagedArray<int> textPlaces = new();
-    private readonly PagedArray<int> nextLines = new();
-    private readonly PagedArray<int> previousLines = new();
+    private readonly LineLinks nextLines = new(direction: 1);
+    private readonly LineLinks previousLines = new(direction: -1);
 
     private readonly PagedArray<NeighbourMarks> marks = new();
     private readonly PagedArray<GameScriptCommand?> made = new();
@@ -43,7 +41,7 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     /// <summary>The command on the line, made now if the story has not reached it before.</summary>
     public GameScriptCommand? Lookup(int lineNumber) => made[lineNumber] ?? Make(lineNumber);
 
-    public bool ContainsKey(int lineNumber) => made[lineNumber] is not null || textPlaces[lineNumber] != 0;
+    public bool ContainsKey(int lineNumber) => made[lineNumber] is not null || texts.Contains(lineNumber);
 
     public bool TryGetValue(int lineNumber, [MaybeNullWhen(false)] out GameScriptCommand command)
     {
@@ -60,12 +58,7 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     {
         var lineNumber = command.LineNumber;
         Count += ContainsKey(lineNumber) ? 0 : 1;
-        if (made[lineNumber] is not null)
-        {
-            made[lineNumber] = null;
-        }
-
-        textPlaces[lineNumber] = texts.Add(text) + 1;
+        texts.Add(lineNumber, text);
         KeepLinks(command);
     }
 
@@ -74,7 +67,6 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     {
         var lineNumber = command.LineNumber;
         Count += ContainsKey(lineNumber) ? 0 : 1;
-        textPlaces[lineNumber] = 0;
         made[lineNumber] = command;
         KeepLinks(command);
     }
@@ -87,14 +79,21 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
             return;
         }
 
-        nextLines[lineNumber] = next + 1;
+        nextLines[lineNumber] = next;
         if (made[lineNumber] is { } command)
         {
             command.NextCommandLineNumber = next;
         }
     }
 
-    internal void SetMarks(int lineNumber, NeighbourMarks set) => marks[lineNumber] = set;
+    internal void SetMarks(int lineNumber, NeighbourMarks set)
+    {
+        marks[lineNumber] = set;
+        if (made[lineNumber] is { } command)
+        {
+            NeighbourRules.Restore(command, set);
+        }
+    }
 
     public IEnumerator<KeyValuePair<int, GameScriptCommand>> GetEnumerator()
     {
@@ -112,25 +111,24 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     private void KeepLinks(GameScriptCommand command)
     {
         var lineNumber = command.LineNumber;
-        nextLines[lineNumber] = command.NextCommandLineNumber + 1;
-        previousLines[lineNumber] = command.PreviousCommandLineNumber + 1;
+        nextLines[lineNumber] = command.NextCommandLineNumber;
+        previousLines[lineNumber] = command.PreviousCommandLineNumber;
         lineCount = Math.Max(lineCount, lineNumber + 1);
     }
 
     /// <summary>The command as the load made it: the same line read again, linked and marked as it was.</summary>
     private GameScriptCommand? Make(int lineNumber)
     {
-        var place = textPlaces[lineNumber];
-        if (place == 0)
+        if (!texts.Contains(lineNumber))
         {
             return null;
         }
 
-        var command = ScriptParser.ParseCommand(texts.Read(place - 1), lineNumber, problems: null, strings)!;
+        var command = ScriptParser.ParseCommand(texts.Read(lineNumber), lineNumber, problems: null, strings)!;
         command.LineNumber = lineNumber;
         command.Reader = reader!;
-        command.NextCommandLineNumber = nextLines[lineNumber] - 1;
-        command.PreviousCommandLineNumber = previousLines[lineNumber] - 1;
+        command.NextCommandLineNumber = nextLines[lineNumber];
+        command.PreviousCommandLineNumber = previousLines[lineNumber];
         NeighbourRules.Restore(command, marks[lineNumber]);
         made[lineNumber] = command;
         return command;

@@ -32,7 +32,7 @@ public sealed class GameScriptReader : Component
 
     public CommandList CommandList { get; private set; } = new();
 
-    public ScriptBookmarks Bookmarks { get; private set; } = new();
+    public ScriptBookmarks Bookmarks { get; private set; } = new(new CommandList());
 
     public int FirstCommandLineNumber { get; private set; } = -1;
 
@@ -97,7 +97,7 @@ public sealed class GameScriptReader : Component
             return Pop();
         }
 
-        return Bookmarks.Find(bookmarkName, CommandList);
+        return Bookmarks.Find(bookmarkName);
     }
 
     /// <summary>Whether <see cref="GetBookmark"/> finds the name, without moving the cursor.</summary>

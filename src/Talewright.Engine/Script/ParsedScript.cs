@@ -10,11 +10,12 @@ public sealed class ParsedScript
     internal ParsedScript(PieceStrings strings, GameScriptReader? reader)
     {
         CommandList = new CommandList(strings, reader);
+        Bookmarks = new ScriptBookmarks(CommandList);
     }
 
     public CommandList CommandList { get; }
 
-    public ScriptBookmarks Bookmarks { get; } = new();
+    public ScriptBookmarks Bookmarks { get; }
 
     public int FirstCommandLineNumber { get; private set; } = -1;
 
