@@ -210,6 +210,64 @@ public class ScriptReaderTests
         Assert.Null(reader.GetCurrentCommand());
     }
 
+    [Fact]
+    public void Commands_made_when_first_reached_are_the_lines_as_written_across_long_lines_wide_gaps_and_many_lines()
+    {
+        // Non-ASCII text, a gap wider than a one-byte link, a line longer than a chunk of kept
+        // text, and enough lines after it to fill several more.
+        var lines = new List<string> { "text Héllo, 日本語 🎉\r" };
+        lines.AddRange(Enumerable.Repeat("// gap", 300));
+        lines.Add("bookmark far");
+        lines.Add("text " + new string('x', 70_000));
+        lines.AddRange(Enumerable.Range(0, 3_000).Select(i => "textconnect line " + i));
+        lines.Add("jump main far");
+        var parsed = ScriptParser.Parse("main", Lines([.. lines]));
+
+        var expected = Enumerable.Range(1, lines.Count).Where(n => !lines[n - 1].StartsWith("//", StringComparison.Ordinal)).ToList();
+        Assert.Equal(expected.Count, parsed.CommandList.Count);
+
+        // Made from the end backwards, so no line is read just after the one before it.
+        foreach (var number in Enumerable.Reverse(expected))
+        {
+            var made = parsed.CommandList.Lookup(number)!;
+            var written = ScriptParser.ParseCommand(lines[number - 1])!;
+            Assert.Equal((written.CommandType, Summary(written)), (made.CommandType, Summary(made)));
+        }
+
+        var path = new List<int>();
+        for (var command = parsed.CommandList.Lookup(parsed.FirstCommandLineNumber); command is not null; command = parsed.CommandList.Lookup(command.NextCommandLineNumber))
+        {
+            Assert.Equal(path.Count == 0 ? -1 : path[^1], command.PreviousCommandLineNumber);
+            path.Add(command.LineNumber);
+        }
+
+        Assert.Equal(expected, path);
+
+        static string Summary(GameScriptCommand command) => command switch
+        {
+            Engine.Stage.Text.Commands.TypedTextCommand text => text.Dialogue,
+            JumpGSC jump => jump.BookmarkName,
+            BookmarkGSC bookmark => bookmark.BookmarkName,
+            _ => "",
+        };
+    }
+
+    [Fact]
+    public void Bookmarks_are_found_in_any_case_among_thousands_and_inside_a_thread_body()
+    {
+        var lines = Enumerable.Range(0, 5_000).Select(i => "bookmark b" + i)
+            .Concat(["thread A", "bookmark inner", "delay 5", "thread", "threadhold"]).ToArray();
+        var parsed = ScriptParser.Parse("main", Lines(lines));
+
+        Assert.All(Enumerable.Range(0, 5_000), i => Assert.Equal(i + 1, parsed.Bookmarks.Find("B" + i)!.LineNumber));
+        var inner = parsed.Bookmarks.Find("INNER");
+        Assert.Equal(5_002, inner!.LineNumber);
+        Assert.NotNull(inner.Thread);
+        Assert.False(parsed.CommandList.ContainsKey(5_002));
+        Assert.Null(parsed.Bookmarks.Find("b5000"));
+        Assert.Empty(parsed.Problems);
+    }
+
     private static IEnumerable<int> MainPath(GameScriptReader reader)
     {
         for (var command = reader.Begin(); command is not null; command = reader.Pop())
