@@ -165,9 +165,10 @@ public abstract class Host : IAppBackend
         var name = pendingScene;
         pendingScene = null;
         var survivors = scene.Unload();
-        // The pictures only the scene before showed are given back before the next scene makes
-        // its own, so that the two never add up; with the scene gone there is little left to mark.
-        GC.Collect();
+        // The pictures only the scene before showed are given back while the next scene makes
+        // its own, so that the two never add up. In the background: the frame does not wait
+        // for the marking, which a blocking collection made the longest part of a scene change.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         var next = buildScene(name);
         next.Adopt(survivors, scene);
         next.CheckNeeds();
