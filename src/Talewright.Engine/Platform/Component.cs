@@ -12,7 +12,7 @@ public abstract class Component
 
     public string Name => SceneObject.Name;
 
-    /// <summary>The phase of the frame in which <see cref="Update"/> runs.</summary>
+    /// <summary>The phase of the frame in which <see cref="Update"/> runs, read once when the component is added.</summary>
     public virtual FramePhase Phase => FramePhase.Components;
 
     /// <summary>Creation order within the scene; updates within a phase run in this order.</summary>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Talewright.Engine.Platform.Ui;
 
 namespace Talewright.Engine.Platform;
@@ -9,17 +8,24 @@ namespace Talewright.Engine.Platform;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly ConcurrentDictionary<Type, Type[]> NeedsByType = new();
+    private const int PhaseCount = (int)FramePhase.EndOfFrame + 1;
 
     private readonly List<Component> components = new();
+
+    // Each phase's components that update, in creation order, so that a phase walks only its own.
+    private readonly List<Component>[] byPhase = new List<Component>[PhaseCount];
+    private readonly int[] updatable = new int[PhaseCount];
     private readonly List<SceneObject> pendingDestruction = new();
     private long nextCreationIndex;
-    private int updatable;
 
     public Scene(string name)
     {
         Name = name;
         Current = this;
+        for (var phase = 0; phase < PhaseCount; phase++)
+        {
+            byPhase[phase] = new List<Component>();
+        }
     }
 
     public static Scene? Current { get; private set; }
@@ -63,16 +69,23 @@ public sealed class Scene
     public void DestroyImmediate(SceneObject sceneObject) => sceneObject.DestroyNow();
 
     /// <summary>Marks which components this frame's updates reach: those added later wait for the next frame.</summary>
-    public void BeginFrame() => updatable = components.Count;
+    public void BeginFrame()
+    {
+        for (var phase = 0; phase < PhaseCount; phase++)
+        {
+            updatable[phase] = byPhase[phase].Count;
+        }
+    }
 
     /// <summary>Updates every live component of an active object whose phase this is, in creation order.</summary>
     public void Update(FramePhase phase)
     {
         // None is removed from the list before the frame ends, so the marked ones keep their places.
-        for (var i = 0; i < updatable; i++)
+        var ofPhase = byPhase[(int)phase];
+        for (var i = 0; i < updatable[(int)phase]; i++)
         {
-            var component = components[i];
-            if (component.Phase == phase && !component.Destroyed && component.SceneObject.ActiveInHierarchy)
+            var component = ofPhase[i];
+            if (!component.Destroyed && component.SceneObject.ActiveInHierarchy)
             {
                 component.Update();
             }
@@ -102,8 +115,8 @@ public sealed class Scene
             }
         }
 
-        components.RemoveAll(c => c.Destroyed);
-        updatable = 0;
+        RemoveDestroyed();
+        Array.Clear(updatable);
     }
 
     /// <summary>
@@ -115,7 +128,7 @@ public sealed class Scene
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var component in components.Where(c => !c.Destroyed))
         {
-            foreach (var need in NeedsOf(component.GetType()).Where(need => !components.Any(c => !c.Destroyed && need.IsInstanceOfType(c))))
+            foreach (var need in ComponentKind.Of(component).Needs.Where(need => !components.Any(c => !c.Destroyed && need.IsInstanceOfType(c))))
             {
                 missing.Add(component.GetType().Name + " needs " + need.Name);
             }
@@ -126,10 +139,6 @@ public sealed class Scene
             throw new InvalidOperationException("The scene \"" + Name + "\" lacks managers: " + string.Join("; ", missing) + ".");
         }
     }
-
-    // A scene change checks every component: the attributes of a type are read once.
-    private static Type[] NeedsOf(Type type) =>
-        NeedsByType.GetOrAdd(type, t => [.. t.GetCustomAttributes(typeof(NeedsAttribute), inherit: false).Cast<NeedsAttribute>().SelectMany(a => a.Managers)]);
 
     /// <summary>All live components of a kind in the scene, in creation order.</summary>
     public IEnumerable<T> FindComponents<T>() where T : class =>
@@ -146,7 +155,7 @@ public sealed class Scene
             root.DestroyNow();
         }
 
-        components.RemoveAll(c => c.Destroyed);
+        RemoveDestroyed();
         return survivors;
     }
 
@@ -168,6 +177,10 @@ public sealed class Scene
     {
         component.CreationIndex = nextCreationIndex++;
         components.Add(component);
+        if (ComponentKind.Of(component).Updates)
+        {
+            byPhase[(int)component.Phase].Add(component);
+        }
         LayoutCounter.Mark();
     }
 
@@ -176,6 +189,19 @@ public sealed class Scene
     internal void AddRoot(SceneObject sceneObject) => RootList.Add(sceneObject);
 
     internal void RemoveRoot(SceneObject sceneObject) => RootList.Remove(sceneObject);
+
+    private void RemoveDestroyed()
+    {
+        if (components.RemoveAll(c => c.Destroyed) == 0)
+        {
+            return;
+        }
+
+        foreach (var ofPhase in byPhase)
+        {
+            ofPhase.RemoveAll(c => c.Destroyed);
+        }
+    }
 
     private void MoveTree(SceneObject sceneObject)
     {
