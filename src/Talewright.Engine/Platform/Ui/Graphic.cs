@@ -22,7 +22,7 @@ public abstract class Graphic : UiBehaviour
     public float RenderAlpha { get; set => ChangeCounter.Set(ref field, value); } = 1f;
 
     /// <summary>Whether the pointer stops at this graphic; even a fully transparent one catches it.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set => LayoutCounter.Set(ref field, value); } = true;
 
     internal bool IsHitBy(Vector2 canvasPoint) =>
         RaycastTarget && RectTransform.ContainsCanvasPoint(canvasPoint) && IsInsideMasks(canvasPoint);
