@@ -49,7 +49,7 @@ public static class GamePackager
                 {
                     "publish", PlayerProject(), "-c", "Release", "-r", runtime, "--self-contained", "-o", directory,
                     "--artifacts-path", artifacts, "-nodeReuse:false", "-p:UseSharedCompilation=false",
-                    "-p:PlayerName=" + name, "-p:PublishSingleFile=true", "-p:DebugType=none",
+                    "-p:PlayerName=" + name, "-p:PublishSingleFile=true", "-p:DebugType=none", "-p:PublishReadyToRun=false",
                     "-p:WindowedPlayer=" + (runtime.StartsWith("win-", StringComparison.Ordinal) ? "true" : "false"),
                 },
             };
