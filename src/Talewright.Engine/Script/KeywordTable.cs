@@ -132,6 +132,12 @@ public static class KeywordTable
 
     private static readonly Dictionary<string, Keyword>.AlternateLookup<ReadOnlySpan<char>> ByLinePart = Parsers.GetAlternateLookup<ReadOnlySpan<char>>();
 
+    // Each keyword's number, from 1, so that a kept line stores its keyword in one byte.
+    private static readonly string[] ByNumber = [.. Parsers.Keys];
+
+    private static readonly Dictionary<string, byte>.AlternateLookup<ReadOnlySpan<char>> Numbers =
+        ByNumber.Index().ToDictionary(pair => pair.Item, pair => checked((byte)(pair.Index + 1)), StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+
     public static IReadOnlyCollection<string> Keywords => Parsers.Keys;
 
     public static bool TryGet(string keyword, [NotNullWhen(true)] out Keyword? found) => Parsers.TryGetValue(keyword, out found);
@@ -142,6 +148,11 @@ public static class KeywordTable
     /// <summary>The same lookup, also giving the table's own string of the keyword, so that the check copies none.</summary>
     public static bool TryGet(ReadOnlySpan<char> keyword, [NotNullWhen(true)] out string? name, [NotNullWhen(true)] out Keyword? found) =>
         ByLinePart.TryGetValue(keyword, out name, out found);
+
+    /// <summary>The keyword's number, never 0; 0 for a word that is no keyword.</summary>
+    internal static byte NumberOf(ReadOnlySpan<char> keyword) => Numbers.TryGetValue(keyword, out var number) ? number : (byte)0;
+
+    internal static string WithNumber(byte number) => ByNumber[number - 1];
 
     /// <summary>A keyword that takes no parameters.</summary>
     private static Keyword Bare<TCommand>()

@@ -4,8 +4,9 @@ using System.Text;
 namespace Talewright.Engine.Script;
 
 /// <summary>
-/// The text of the lines a script keeps, by line number, as UTF-8 in chunks that are never
-/// copied to grow. Lines are kept in line order, one after the other; each group of 32 line
+/// The text of the lines a script keeps, by line number, in chunks that are never copied to
+/// grow: each line as its keyword's number, then the rest of the line in UTF-8 after its
+/// length. Lines are kept in line order, one after the other; each group of 32 line
 /// numbers keeps where its first kept line starts and which of its lines are kept, so finding
 /// a line is a short walk over the lengths of the ones before it in its group. Reading a line
 /// decodes it into one reused buffer.
@@ -29,16 +30,19 @@ internal sealed class LineTexts
     public bool Contains(int lineNumber) =>
         lineNumber >= 0 && (groupLines[lineNumber >> GroupBits] & LineBit(lineNumber)) != 0;
 
-    /// <summary>Keeps a line after every line kept before it; an empty line has no command and is never kept.</summary>
+    /// <summary>Keeps a line of a command after every line kept before it.</summary>
     public void Add(int lineNumber, ReadOnlySpan<char> line)
     {
-        if (lineNumber <= lastLine || line.IsEmpty)
+        var keyword = ScriptLine.KeywordSpanOf(line);
+        var number = KeywordTable.NumberOf(keyword);
+        if (lineNumber <= lastLine || number == 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(lineNumber), "Lines are kept in order, each once, and never empty.");
+            throw new ArgumentOutOfRangeException(nameof(lineNumber), "Lines of commands are kept in order, each once.");
         }
 
-        var length = Encoding.UTF8.GetByteCount(line);
-        var needed = length + MaxLengthBytes;
+        var rest = line[keyword.Length..];
+        var length = Encoding.UTF8.GetByteCount(rest);
+        var needed = 1 + length + MaxLengthBytes;
         if (needed > current.Length - used)
         {
             current = new byte[Math.Max(ChunkBytes, needed)];
@@ -54,8 +58,9 @@ internal sealed class LineTexts
 
         groupLines[group] |= LineBit(lineNumber);
         lastLine = lineNumber;
+        current[used++] = number;
         used += WriteLength(current.AsSpan(used), length);
-        used += Encoding.UTF8.GetBytes(line, current.AsSpan(used));
+        used += Encoding.UTF8.GetBytes(rest, current.AsSpan(used));
         if (current.Length > ChunkBytes)
         {
             used = current.Length;
@@ -76,33 +81,36 @@ internal sealed class LineTexts
         var (chunk, offset) = (place / ChunkBytes, place % ChunkBytes);
         for (var skipped = 0; ; skipped++)
         {
-            // A zero where a length would begin is the unused end of a chunk: lines are never empty.
+            // A zero where a keyword's number would be is the unused end of a chunk.
             if (offset == chunks[chunk].Length || chunks[chunk][offset] == 0)
             {
                 (chunk, offset) = (chunk + 1, 0);
             }
 
-            var length = ReadLength(chunks[chunk].AsSpan(offset), out var lengthBytes);
+            var length = ReadLength(chunks[chunk].AsSpan(offset + 1), out var lengthBytes);
             if (skipped == before)
             {
-                return Decode(chunks[chunk].AsSpan(offset + lengthBytes, length));
+                return Decode(chunks[chunk][offset], chunks[chunk].AsSpan(offset + 1 + lengthBytes, length));
             }
 
-            offset += lengthBytes + length;
+            offset += 1 + lengthBytes + length;
         }
     }
 
     private static uint LineBit(int lineNumber) => 1u << (lineNumber & ((1 << GroupBits) - 1));
 
-    private ReadOnlySpan<char> Decode(ReadOnlySpan<byte> bytes)
+    // UTF-8 never gives more characters than it has bytes.
+    private ReadOnlySpan<char> Decode(byte keywordNumber, ReadOnlySpan<byte> rest)
     {
-        var count = Encoding.UTF8.GetCharCount(bytes);
-        if (count > decoded.Length)
+        var keyword = KeywordTable.WithNumber(keywordNumber);
+        var longest = keyword.Length + rest.Length;
+        if (longest > decoded.Length)
         {
-            decoded = new char[Math.Max(count, decoded.Length * 2)];
+            decoded = new char[Math.Max(longest, decoded.Length * 2)];
         }
 
-        return decoded.AsSpan(0, Encoding.UTF8.GetChars(bytes, decoded));
+        keyword.CopyTo(decoded);
+        return decoded.AsSpan(0, keyword.Length + Encoding.UTF8.GetChars(rest, decoded.AsSpan(keyword.Length)));
     }
 
     // Seven bits a byte, the low ones first: a line of fewer than 128 bytes spends one on its length.
