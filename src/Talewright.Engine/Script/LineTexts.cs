@@ -27,6 +27,11 @@ internal sealed class LineTexts
     private int lastLine = -1;
     private char[] decoded = new char[256];
 
+    // Where the line read last ends: the story reads its lines mostly one after the other.
+    private int readLine = -1;
+    private int readChunk;
+    private int readEnd;
+
     public bool Contains(int lineNumber) =>
         lineNumber >= 0 && (groupLines[lineNumber >> GroupBits] & LineBit(lineNumber)) != 0;
 
@@ -76,9 +81,20 @@ internal sealed class LineTexts
         }
 
         var group = lineNumber >> GroupBits;
-        var before = BitOperations.PopCount(groupLines[group] & (LineBit(lineNumber) - 1));
-        var place = groupStarts[group];
-        var (chunk, offset) = (place / ChunkBytes, place % ChunkBytes);
+        var earlier = groupLines[group] & (LineBit(lineNumber) - 1);
+        int chunk, offset;
+        if (readLine >= 0 && readLine < lineNumber && readLine >> GroupBits == group)
+        {
+            (chunk, offset) = (readChunk, readEnd);
+            earlier &= ~((LineBit(readLine) << 1) - 1);
+        }
+        else
+        {
+            var place = groupStarts[group];
+            (chunk, offset) = (place / ChunkBytes, place % ChunkBytes);
+        }
+
+        var before = BitOperations.PopCount(earlier);
         for (var skipped = 0; ; skipped++)
         {
             // A zero where a keyword's number would be is the unused end of a chunk.
@@ -90,6 +106,7 @@ internal sealed class LineTexts
             var length = ReadLength(chunks[chunk].AsSpan(offset + 1), out var lengthBytes);
             if (skipped == before)
             {
+                (readLine, readChunk, readEnd) = (lineNumber, chunk, offset + 1 + lengthBytes + length);
                 return Decode(chunks[chunk][offset], chunks[chunk].AsSpan(offset + 1 + lengthBytes, length));
             }
 

@@ -226,8 +226,9 @@ public class ScriptReaderTests
         var expected = Enumerable.Range(1, lines.Count).Where(n => !lines[n - 1].StartsWith("//", StringComparison.Ordinal)).ToList();
         Assert.Equal(expected.Count, parsed.CommandList.Count);
 
-        // Made from the end backwards, so no line is read just after the one before it.
-        foreach (var number in Enumerable.Reverse(expected))
+        // Every third line forwards, then the rest from the end backwards.
+        var forwards = expected.Where((_, i) => i % 3 == 0).ToList();
+        foreach (var number in forwards.Concat(Enumerable.Reverse(expected).Except(forwards)))
         {
             var made = parsed.CommandList.Lookup(number)!;
             var written = ScriptParser.ParseCommand(lines[number - 1])!;
