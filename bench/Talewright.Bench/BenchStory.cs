@@ -17,23 +17,28 @@ public sealed class BenchStory : IDisposable
     private const string Top = "top";
     private readonly string dataDirectory;
 
-    private BenchStory(string text, bool useInSaveGames, IReadOnlyList<InputEvent>? events)
+    private BenchStory(IReadOnlyList<ScriptSource> scripts, IReadOnlyList<InputEvent>? events)
     {
         dataDirectory = Directory.CreateTempSubdirectory("talewright-bench-").FullName;
         DataDirectory.Use(dataDirectory);
         Log.ClearSinks();
-        var scripts = new[] { new ScriptSource("main", text, UseInSaveGames: useInSaveGames) };
         var assets = new AssetIndex(Path.Combine(RepositoryRoot, "games", "demo"));
-        Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, "main", assets), events);
+        Host = new HeadlessHost(_ => GameSceneBuilder.BuildStory(scripts, MainScript, assets), events);
         Host.Start("Game");
     }
 
     public HeadlessHost Host { get; }
 
-    /// <summary>The folder holding Talewright.sln, found upwards from the running program or the working directory.</summary>
     /// <summary>The engine's time a frame may take, by the frame-time reports of the stories and the demo's walkthrough.</summary>
     public const double FrameBudgetMilliseconds = 4;
 
+    /// <summary>The script of a story that <see cref="Start"/> plays; the one of <see cref="PlayWithAndWithoutSavePoints"/> used in saved games.</summary>
+    public const string MainScript = "main";
+
+    /// <summary>The script of <see cref="PlayWithAndWithoutSavePoints"/> not used in saved games.</summary>
+    public const string PlainScript = "plain";
+
+    /// <summary>The folder holding Talewright.sln, found upwards from the running program or the working directory.</summary>
     public static string RepositoryRoot { get; } = FindRepositoryRoot();
 
     /// <summary>The story played until its body holds.</summary>
@@ -47,7 +52,21 @@ public sealed class BenchStory : IDisposable
 
     /// <summary>The story started, before its first frame.</summary>
     public static BenchStory Start(IEnumerable<string> setup, IEnumerable<string> body, bool useInSaveGames = true, IReadOnlyList<InputEvent>? events = null) =>
-        new(string.Join('\n', setup.Append("bookmark " + Top).Concat(body).Append("hold")), useInSaveGames, events);
+        new([new ScriptSource(MainScript, ScriptText(setup, body), UseInSaveGames: useInSaveGames)], events);
+
+    /// <summary>
+    /// The body in two scripts of one story, <see cref="MainScript"/> used in saved games and
+    /// <see cref="PlainScript"/> not: the two sides of a save point's cost, taken in turn in one process.
+    /// </summary>
+    public static BenchStory PlayWithAndWithoutSavePoints(IReadOnlyList<string> body)
+    {
+        var story = new BenchStory(
+            [new ScriptSource(MainScript, ScriptText([], body), UseInSaveGames: true), new ScriptSource(PlainScript, ScriptText([], body), UseInSaveGames: false)],
+            events: null);
+        story.Host.Step(1);
+        story.StepUntilHeld();
+        return story;
+    }
 
     /// <summary>
     /// Instant commands as a story has them: numbers and texts set, a comparison that does not
@@ -60,10 +79,10 @@ public sealed class BenchStory : IDisposable
         _ => "if count < 0 main top",
     });
 
-    /// <summary>Plays the body from the top until it holds again.</summary>
-    public void PlayBody()
+    /// <summary>Plays the body of that script from the top until it holds again.</summary>
+    public void PlayBody(string script = MainScript)
     {
-        GameScriptManager.Instance!.Jump(Top);
+        GameScriptManager.Instance!.Jump(script, Top);
         StepUntilHeld();
     }
 
@@ -76,6 +95,9 @@ public sealed class BenchStory : IDisposable
         }
         while (GameScriptManager.Instance!.Budget.IsSpent);
     }
+
+    private static string ScriptText(IEnumerable<string> setup, IEnumerable<string> body) =>
+        string.Join('\n', setup.Append("bookmark " + Top).Concat(body).Append("hold"));
 
     public void Dispose()
     {

@@ -14,6 +14,12 @@ if (args is ["--paired-read", ..])
     return;
 }
 
+if (args is ["--paired-savepoints", ..])
+{
+    SavePointBenchmark.RunPaired(rounds: 10, runsPerRound: 10);
+    return;
+}
+
 if (args is ["--walkthrough-frames", ..])
 {
     WalkthroughFrames.Run(plays: args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);

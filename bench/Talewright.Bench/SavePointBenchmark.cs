@@ -5,6 +5,8 @@ namespace Talewright.Bench;
 /// <summary>
 /// A million instant commands in one chain, each behind a save point, against the same chain
 /// in a script not used in saved games (no save point at all): the floor.
+/// <see cref="RunPaired"/> plays both chains in one story, in turn, so that the machine's
+/// swings between runs fall on both sides alike.
 /// </summary>
 [MemoryDiagnoser]
 public class SavePointBenchmark
@@ -26,4 +28,15 @@ public class SavePointBenchmark
 
     [Benchmark(OperationsPerInvoke = Commands)]
     public void WithSavePoints() => story.PlayBody();
+
+    public static void RunPaired(int rounds, int runsPerRound)
+    {
+        using var story = BenchStory.PlayWithAndWithoutSavePoints(BenchStory.InstantCommands(Commands).ToList());
+        PairedRounds.Run(
+            (nameof(WithoutSavePoints), () => story.PlayBody(BenchStory.PlainScript)),
+            (nameof(WithSavePoints), () => story.PlayBody(BenchStory.MainScript)),
+            rounds,
+            runsPerRound,
+            warmUp: true);
+    }
 }
