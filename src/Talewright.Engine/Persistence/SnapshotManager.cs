@@ -59,7 +59,11 @@ public sealed class SnapshotManager : Component
     /// </summary>
     public void TakeSnapshot()
     {
-        CheckAgainstFullCapture();
+        if (fullCaptureAtSavePoint is { } fullCapture)
+        {
+            CheckAgainstFullCapture(fullCapture);
+        }
+
         var runner = GameScriptManager.Instance;
         runner?.Halt();
         SavePoint.Pass();
@@ -246,17 +250,17 @@ public sealed class SnapshotManager : Component
         return new Snapshot(VariableManager.Instance?.StringAtSavePoint(SlotNameVariable) ?? "", sections);
     }
 
-    private void CheckAgainstFullCapture()
+    private void CheckAgainstFullCapture(Snapshot fullCapture)
     {
-        if (fullCaptureAtSavePoint is null || loaded is not null || CurrentSnapshot is not { } snapshot)
+        if (loaded is not null || CurrentSnapshot is not { } snapshot)
         {
             return;
         }
 
-        if (!snapshot.HoldsSameAs(fullCaptureAtSavePoint))
+        if (!snapshot.HoldsSameAs(fullCapture))
         {
             throw new InvalidOperationException(
-                "The save point kept a record that differs from a full capture.\nKept:\n" + snapshot.Text() + "\nFull capture:\n" + fullCaptureAtSavePoint.Text());
+                "The save point kept a record that differs from a full capture.\nKept:\n" + snapshot.Text() + "\nFull capture:\n" + fullCapture.Text());
         }
     }
 

@@ -8,31 +8,42 @@ public sealed partial class GameScriptManager
 {
     // The position at the latest save point; the stack is copied only when it changed since the one before.
     private GameScriptReader? savePointScript;
-    private GameScriptCommand? savePointCommand;
+    private int savePointLine = -1;
     private GameScriptStackEntry[] savePointStack = [];
     private List<BacklogEntry> savePointBacklog = new();
     private int savePointBacklogCount;
 
     /// <summary>Constant time in the backlog's length: the entries seen so far are shared, not copied.</summary>
-    public GameScriptManagerSnapshot GetSnapshot() => SnapshotOf(CurrentScript, CurrentGSC, GameScriptStack, Backlog, Backlog.Count);
+    public GameScriptManagerSnapshot GetSnapshot() => SnapshotOf(CurrentScript, CurrentGSC?.LineNumber ?? -1, GameScriptStack, Backlog, Backlog.Count);
 
     /// <summary>Notes the position at a save point without building a record; the entries are immutable, so keeping them is enough.</summary>
     public void RememberSavePoint()
     {
-        savePointScript = CurrentScript;
-        savePointCommand = CurrentGSC;
+        var path = MainPath;
+        savePointLine = path.Command?.LineNumber ?? -1;
+        // The script, the stack and the backlog's list seldom move between save points: written only when they did.
+        if (savePointScript != path.Script)
+        {
+            savePointScript = path.Script;
+        }
+
         if (!HoldsSameEntries(GameScriptStack, savePointStack))
         {
             savePointStack = GameScriptStack.ToArray();
         }
 
-        savePointBacklog = Backlog;
-        savePointBacklogCount = Backlog.Count;
+        var backlog = Backlog;
+        if (savePointBacklog != backlog)
+        {
+            savePointBacklog = backlog;
+        }
+
+        savePointBacklogCount = backlog.Count;
     }
 
     /// <summary>The record of the position noted at the latest save point.</summary>
     public GameScriptManagerSnapshot GetSavePointSnapshot() =>
-        SnapshotOf(savePointScript, savePointCommand, savePointStack, savePointBacklog, savePointBacklogCount);
+        SnapshotOf(savePointScript, savePointLine, savePointStack, savePointBacklog, savePointBacklogCount);
 
     /// <summary>What in the record this story cannot restore, or none; asked before anything is restored.</summary>
     public string? CheckSnapshot(GameScriptManagerSnapshot snapshot) =>
@@ -57,9 +68,9 @@ public sealed partial class GameScriptManager
     }
 
     private static GameScriptManagerSnapshot SnapshotOf(
-        GameScriptReader? script, GameScriptCommand? command, IEnumerable<GameScriptStackEntry> stack, List<BacklogEntry> backlog, int backlogCount) => new(
+        GameScriptReader? script, int lineNumber, IEnumerable<GameScriptStackEntry> stack, List<BacklogEntry> backlog, int backlogCount) => new(
         script?.ScriptName ?? "",
-        command?.LineNumber ?? -1,
+        lineNumber,
         stack.Select(entry => new SnapshotStackEntry(entry.Reader.ScriptName, entry.Command.LineNumber, entry.WasInterrupted)).ToList(),
         new ListPrefix<BacklogEntry>(backlog, backlogCount));
 

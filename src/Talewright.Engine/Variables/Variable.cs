@@ -63,7 +63,12 @@ public abstract class Variable(string name, bool global, VariableTrigger? trigge
         if (keptAtSavePoint != SavePoint.Latest)
         {
             keptAtSavePoint = SavePoint.Latest;
-            triggerAtSavePoint = Trigger;
+            // Most variables never have a trigger: no reference is written for them.
+            if (triggerAtSavePoint != Trigger)
+            {
+                triggerAtSavePoint = Trigger;
+            }
+
             KeepValue();
         }
     }
