@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Talewright.Engine.Assets;
 using Talewright.Engine.Game;
 using Talewright.Engine.Platform;
@@ -15,12 +16,13 @@ public sealed class GameChecker
     private readonly GameFolder game;
     private readonly Func<string, bool> systemHasFont;
     private readonly AssetIndex assets;
+    /// <summary>Enough batches in hand to keep the workers busy while the reading goes on.</summary>
+    private static readonly int BatchesAhead = Environment.ProcessorCount;
+
     private readonly List<Problem> problems = [];
     private readonly List<TargetReference> targets = [];
     private readonly Dictionary<string, List<Bookmark>> bookmarks = new(StringComparer.Ordinal);
-    private readonly List<ScriptProblem> parseProblems = [];
-    private readonly List<AssetReference> lineAssets = [];
-    private readonly PieceStrings strings = new();
+    private readonly ConcurrentBag<LineChecker> idleCheckers = [];
 
     private GameChecker(GameFolder game, Func<string, bool> systemHasFont)
     {
@@ -50,16 +52,47 @@ public sealed class GameChecker
         return problems.OrderBy(problem => files.IndexOf(problem.File)).ThenBy(problem => problem.Line).ToList();
     }
 
+    /// <summary>
+    /// Reads the script's lines a batch at a time; a script longer than one batch has its
+    /// batches checked on the worker threads, a few ahead of the reading, and takes their
+    /// findings up in line order, so the check finds and orders exactly what one pass would.
+    /// </summary>
     private void CheckScript(ScriptEntry script)
     {
         var file = script.MobileFile ?? script.File;
         using var reader = game.OpenScript(file).Open();
         var lines = new ScriptLineReader(reader);
         var threads = new ThreadGroups();
-        bookmarks[script.Name] = [];
+        var marks = bookmarks[script.Name] = [];
+        var checking = new Queue<Task<LineBatch>>();
+        var batch = new LineBatch(file, script.Name);
         while (lines.TryRead(out var text))
         {
-            Read(file, script.Name, lines.LineNumber, text, threads);
+            batch.Add(lines.LineNumber, text);
+            if (batch.IsFull)
+            {
+                checking.Enqueue(CheckOnWorker(batch));
+                batch = new LineBatch(file, script.Name);
+                if (checking.Count > BatchesAhead)
+                {
+                    TakeUp(checking.Dequeue().Result, threads, marks);
+                }
+            }
+        }
+
+        if (checking.Count == 0)
+        {
+            Checker().Check(batch);
+            TakeUp(batch, threads, marks);
+        }
+        else
+        {
+            checking.Enqueue(CheckOnWorker(batch));
+        }
+
+        while (checking.Count > 0)
+        {
+            TakeUp(checking.Dequeue().Result, threads, marks);
         }
 
         if (threads.AtEnd() is { } unclosed)
@@ -68,102 +101,24 @@ public sealed class GameChecker
         }
     }
 
-    /// <summary>The line as the player reads it, with what is wrong with it on its own; the thread groups see the lines the player does not skip.</summary>
-    private void Read(string file, string scriptName, int number, ReadOnlySpan<char> text, ThreadGroups threads)
+    private Task<LineBatch> CheckOnWorker(LineBatch batch) => Task.Run(() =>
     {
-        if (text.StartsWith("//", StringComparison.Ordinal))
-        {
-            return;
-        }
+        var checker = Checker();
+        checker.Check(batch);
+        idleCheckers.Add(checker);
+        return batch;
+    });
 
-        var keyword = ScriptLine.KeywordSpanOf(text);
-        if (keyword.Length == 0)
-        {
-            var indented = ScriptLine.KeywordSpanOf(text.TrimStart(' '));
-            if (text.StartsWith(' ') && KeywordTable.TryGet(indented, out _))
-            {
-                problems.Add(new Problem(file, number, ProblemLevel.Warning, $"an indented line is ignored when played: remove the spaces before \"{indented}\""));
-            }
+    private LineChecker Checker() => idleCheckers.TryTake(out var idle) ? idle : new LineChecker(game, assets);
 
-            return;
-        }
-
-        if (!KeywordTable.TryGet(keyword, out var name, out var found))
-        {
-            var written = keyword.ToString();
-            var hint = NearestName.Find(written, KeywordTable.Keywords) is { } nearest ? $" Did you mean \"{nearest}\"?" : "";
-            problems.Add(new Problem(file, number, ProblemLevel.Error, $"Unknown command:{written}.{hint}"));
-            return;
-        }
-
-        parseProblems.Clear();
-        var parsed = new ScriptLine(text, found.ParameterCount, number, parseProblems, strings);
-        var command = found.Parse(parsed);
-        var line = new CheckedLine(file, scriptName, name, parsed);
-        foreach (var problem in parseProblems)
-        {
-            problems.Add(line.Problem(problem.Level == LogLevel.Error ? ProblemLevel.Error : ProblemLevel.Warning, problem.Message));
-        }
-
-        LineRules.Check(line, problems);
-        AssetProblems(line);
-        FontProblems(line);
-        if (command is IJumpCommand jumps)
-        {
-            foreach (var place in jumps.JumpTargets)
-            {
-                if (!place.IsNowhere)
-                {
-                    targets.Add(new TargetReference(file, number, place.ScriptIn(scriptName), place));
-                }
-            }
-        }
-
-        if (line.Keyword == "bookmark")
-        {
-            bookmarks[scriptName].Add(new Bookmark(file, number, line[1].Trim()));
-        }
-
-        threads.Read(line);
-    }
-
-    private void AssetProblems(in CheckedLine line)
+    private void TakeUp(LineBatch batch, ThreadGroups threads, List<Bookmark> marks)
     {
-        AssetReference.Of(line, lineAssets);
-        foreach (var asset in lineAssets)
+        problems.AddRange(batch.Problems);
+        targets.AddRange(batch.Targets);
+        marks.AddRange(batch.Bookmarks);
+        foreach (var line in batch.ThreadLines)
         {
-            var name = AssetNames.FromPath(asset.Written);
-            if (asset.IsBuiltFromVariables)
-            {
-                problems.Add(line.Problem(ProblemLevel.Warning, $"the {Kind(asset)} \"{asset.Written}\" is built from variables and not checked"));
-            }
-            else if (!assets.Contains(name))
-            {
-                problems.Add(line.Problem(ProblemLevel.Error, $"no {Kind(asset)} \"{name}\" in assets/ (\"{asset.Written}\")"));
-            }
-        }
-    }
-
-    private static string Kind(AssetReference asset) => asset.Kind == ParameterKind.Sound ? "sound" : "picture";
-
-    private void FontProblems(in CheckedLine line)
-    {
-        var shape = line.Shape;
-        if (!shape.NamesFonts)
-        {
-            return;
-        }
-
-        var fonts = game.Manifest.Fonts?.Select(font => font.Name) ?? [];
-        var parameters = shape.All;
-        for (var index = 1; index <= parameters.Count; index++)
-        {
-            var name = line[index];
-            if (parameters[index - 1].Kind == ParameterKind.Font && name.Length > 0 && !fonts.Contains(name, StringComparer.OrdinalIgnoreCase))
-            {
-                var hint = NearestName.Find(name, fonts) is { } nearest ? $"; did you mean \"{nearest}\"?" : "";
-                problems.Add(line.Problem(ProblemLevel.Warning, $"game.json names no font \"{name}\"{hint}"));
-            }
+            threads.Read(line);
         }
     }
 

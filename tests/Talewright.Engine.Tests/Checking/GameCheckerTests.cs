@@ -116,6 +116,28 @@ public class GameCheckerTests
         Assert.Equal(["main.txt:4: error: thread \"b\" has no closing \"thread\" line; played, its group never runs"], Problems(game));
     }
 
+    /// <summary>A script of several batches: what spans a batch's edge is found as in one pass.</summary>
+    [Fact]
+    public void A_long_script_is_checked_in_batches_and_reported_as_one_pass_would()
+    {
+        const int Edge = LineBatch.MaxLines;
+        var lines = Enumerable.Repeat("null", (2 * Edge) + 10).ToArray();
+        lines[0] = "jump main twice";
+        lines[4] = "bookmark twice";
+        (lines[Edge - 1], lines[Edge], lines[Edge + 1]) = ("thread walk", "delay 10", "thread");
+        lines[Edge + 7] = "bookmark TWICE";
+        lines[2 * Edge] = "Text oops";
+        using var game = new TempGame(TwoScripts, ("main.txt", string.Join('\n', lines)), ("other.txt", "hold"));
+
+        Assert.Equal(
+            [
+                $"main.txt:{Edge}: error: this thread group is never closed by threadhold or threadbegin; played, its threads never run",
+                $"main.txt:{Edge + 8}: warning: bookmark \"TWICE\" is also on line 5; jumps go to the first",
+                $"main.txt:{(2 * Edge) + 1}: error: Unknown command:Text. Did you mean \"text\"?",
+            ],
+            Problems(game));
+    }
+
     [Theory]
     [InlineData("bgm stop", "")]
     [InlineData("bgm song.mp3", "no sound \"song\" in assets/ (\"song.mp3\")")]
