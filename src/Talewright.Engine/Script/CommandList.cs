@@ -5,12 +5,18 @@ namespace Talewright.Engine.Script;
 
 /// <summary>
 /// The commands of a script's main path by line number, in line order. A command is kept as
-/// its line (the text, its links and what the neighbour rules set) and made when it is first
-/// looked up, then kept: a long story holds the commands it has reached, not all of them.
-/// A command made at load (a thread group) is kept as it is.
+/// its line (the text, its links and what the neighbour rules set) and made when it is looked
+/// up; the last <see cref="KeptMadeCommands"/> made are kept, so the story finds the same
+/// command while it plays near it, and a long story holds neither all its commands nor the
+/// ones it has passed (a command reached again after that is made again, as the load made
+/// it: commands set what they run with when they begin). A command made at load (a thread
+/// group) is kept as it is.
 /// </summary>
 public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 {
+    /// <summary>More than a frame's chain begins, few enough that the collector never has to keep a long story's commands.</summary>
+    public const int KeptMadeCommands = 4096;
+
     private readonly LineTexts texts = new();
 
     private readonly LineLinks nextLines = new(direction: 1);
@@ -18,15 +24,14 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 
     private readonly PagedArray<NeighbourMarks> marks = new();
     private readonly PagedArray<GameScriptCommand?> made = new();
-    private readonly PieceStrings? strings;
+    private readonly int[] lastMade = new int[KeptMadeCommands];
     private readonly GameScriptReader? reader;
     private int lineCount;
+    private int nextMade;
 
-    /// <param name="strings">The script's shared pieces, for the commands made later.</param>
     /// <param name="reader">The reader the commands belong to.</param>
-    internal CommandList(PieceStrings? strings = null, GameScriptReader? reader = null)
+    internal CommandList(GameScriptReader? reader = null)
     {
-        this.strings = strings;
         this.reader = reader;
     }
 
@@ -124,13 +129,28 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
             return null;
         }
 
-        var command = ScriptParser.ParseCommand(texts.Read(lineNumber), lineNumber, problems: null, strings)!;
+        var command = ScriptParser.ParseCommand(texts.Read(lineNumber), lineNumber)!;
         command.LineNumber = lineNumber;
         command.Reader = reader!;
         command.NextCommandLineNumber = nextLines[lineNumber];
         command.PreviousCommandLineNumber = previousLines[lineNumber];
         NeighbourRules.Restore(command, marks[lineNumber]);
-        made[lineNumber] = command;
+        KeepMade(command);
         return command;
+    }
+
+    /// <summary>Keeps a command made from its line in place of the oldest such one, which goes.</summary>
+    private void KeepMade(GameScriptCommand command)
+    {
+        // Each slot holds a line plus one, so that zero is an empty one.
+        ref var oldest = ref lastMade[nextMade];
+        if (oldest != 0)
+        {
+            made[oldest - 1] = null;
+        }
+
+        oldest = command.LineNumber + 1;
+        made[command.LineNumber] = command;
+        nextMade = (nextMade + 1) % KeptMadeCommands;
     }
 }

@@ -7,9 +7,9 @@ namespace Talewright.Engine.Script;
 /// <summary>A script as the parser read it: the main path's commands by line, the bookmarks, and what was wrong.</summary>
 public sealed class ParsedScript
 {
-    internal ParsedScript(PieceStrings strings, GameScriptReader? reader)
+    internal ParsedScript(GameScriptReader? reader)
     {
-        CommandList = new CommandList(strings, reader);
+        CommandList = new CommandList(reader);
         Bookmarks = new ScriptBookmarks(CommandList);
     }
 

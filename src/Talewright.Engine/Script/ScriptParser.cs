@@ -20,7 +20,6 @@ public sealed class ScriptParser
     private readonly string scriptName;
     private readonly GameScriptReader? reader;
     private readonly ParsedScript result;
-    private readonly PieceStrings strings = new();
     private GameScriptCommand? previous;
 
     // Whether the previous command went onto the main path as its line: its links and marks then live in the command list.
@@ -33,7 +32,7 @@ public sealed class ScriptParser
     {
         this.scriptName = scriptName;
         this.reader = reader;
-        result = new ParsedScript(strings, reader);
+        result = new ParsedScript(reader);
     }
 
     /// <param name="reader">The reader whose commands these become; none when the script is only read, as the checker does.</param>
@@ -50,7 +49,7 @@ public sealed class ScriptParser
         {
             var number = lines.LineNumber;
             var written = WithoutControlCharacters(line, number, parser.result.Problems, kept);
-            if (ParseCommand(written, number, parser.result.Problems, parser.strings) is { } command)
+            if (ParseCommand(written, number, parser.result.Problems) is { } command)
             {
                 parser.Add(command, number, written);
             }

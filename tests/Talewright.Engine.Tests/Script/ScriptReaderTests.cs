@@ -254,6 +254,27 @@ public class ScriptReaderTests
     }
 
     [Fact]
+    public void A_command_made_again_after_many_others_is_the_line_linked_and_marked_as_the_load_made_it()
+    {
+        var lines = new[] { "CG hero hero 1 2", "fadein hero 500" }
+            .Concat(Enumerable.Range(0, CommandList.KeptMadeCommands + 10).Select(i => "variable count = " + i)).ToArray();
+        var commands = ScriptParser.Parse("main", Lines(lines)).CommandList;
+
+        var first = commands.Lookup(1);
+        Assert.Same(first, commands.Lookup(1));
+        foreach (var line in commands.Keys.Skip(1))
+        {
+            Assert.Same(commands.Lookup(line), commands.Lookup(line));
+        }
+
+        var again = Assert.IsType<Engine.Stage.Commands.CGGSC>(commands.Lookup(1));
+        Assert.NotSame(first, again);
+        Assert.True(again.DoNotMakeOpaque);
+        Assert.Equal((-1, 2, "hero"), (again.PreviousCommandLineNumber, again.NextCommandLineNumber, again.Name));
+        Assert.Equal(lines.Length - 1, commands.Lookup(lines.Length)!.PreviousCommandLineNumber);
+    }
+
+    [Fact]
     public void Bookmarks_are_found_in_any_case_among_thousands_and_inside_a_thread_body()
     {
         var lines = Enumerable.Range(0, 5_000).Select(i => "bookmark b" + i)
