@@ -4,6 +4,6 @@ namespace Talewright.Engine.Script;
 public sealed record Keyword(int ParameterCount, Func<ScriptLine, GameScriptCommand> Parse)
 {
     /// <summary>The command of a line; what the parse function finds wrong goes to <paramref name="problems"/>.</summary>
-    public GameScriptCommand Create(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null, PieceStrings? strings = null) =>
-        Parse(new ScriptLine(text, ParameterCount, number, problems, strings));
+    public GameScriptCommand Create(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null) =>
+        Parse(new ScriptLine(text, ParameterCount, number, problems));
 }

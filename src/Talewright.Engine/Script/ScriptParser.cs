@@ -87,7 +87,7 @@ public sealed class ScriptParser
     /// The command of one line: none for a comment, a blank or indented line, and an unknown
     /// keyword (a problem). What the command's parse function finds wrong goes to <paramref name="problems"/>.
     /// </summary>
-    public static GameScriptCommand? ParseCommand(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null, PieceStrings? strings = null)
+    public static GameScriptCommand? ParseCommand(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null)
     {
         if (text.StartsWith("//", StringComparison.Ordinal))
         {
@@ -102,7 +102,7 @@ public sealed class ScriptParser
 
         if (KeywordTable.TryGet(keyword, out var found))
         {
-            return found.Create(text, number, problems, strings);
+            return found.Create(text, number, problems);
         }
 
         problems?.Add(new ScriptProblem(number, LogLevel.Warning, "Unknown command:" + keyword.ToString() + "."));
