@@ -12,7 +12,8 @@ public sealed record AudioManagerSnapshot(IReadOnlyList<SnapshotBGM> BGMList, IR
         () => AudioManager.Instance is not null,
         () => AudioManager.Instance!.GetSnapshot(),
         ReadSnapshot,
-        record => AudioManager.Instance!.SetSnapshot(record)) with { ChangesEveryFrame = true };
+        record => AudioManager.Instance!.SetSnapshot(record),
+        (record, back) => record.AsRead(back)) with { ChangesEveryFrame = true };
 
     public static Func<AudioManagerSnapshot> ReadSnapshot(ElementContent section)
     {
@@ -20,6 +21,15 @@ public sealed record AudioManagerSnapshot(IReadOnlyList<SnapshotBGM> BGMList, IR
         var sfxs = section.List("SFXs", "SFX", e => new SnapshotSFX(RequiredAttribute(e, "Name"), RequiredAttribute(e, "Filename"), RequiredAttribute(e, "NumLoops"), FloatAttribute(e, "PlayTime")));
         var voice = section.OptionalChild("CurrentVoice", v => new SnapshotVoice(RequiredAttribute(v, "Name"), RequiredAttribute(v, "Filename"), FloatAttribute(v, "PlayTime")));
         return () => new AudioManagerSnapshot(bgms.Value, sfxs.Value, voice.Value);
+    }
+
+    public AudioManagerSnapshot AsRead(ReadBack back)
+    {
+        back.Elements(4 + BGMList.Count + SFXList.Count);
+        return new AudioManagerSnapshot(
+            BGMList.Select(bgm => new SnapshotBGM(back.Text(bgm.Name), back.Text(bgm.Filename), back.Text(bgm.NumLoops), back.Float(bgm.PlayTime))).ToList(),
+            SFXList.Select(sfx => new SnapshotSFX(back.Text(sfx.Name), back.Text(sfx.Filename), back.Text(sfx.NumLoops), back.Float(sfx.PlayTime))).ToList(),
+            CurrentVoice is { } voice ? new SnapshotVoice(back.Text(voice.Name), back.Text(voice.Filename), back.Float(voice.PlayTime)) : null);
     }
 
     public override void Write(SaveDocumentWriter writer)

@@ -18,7 +18,8 @@ public sealed record CanvasManagerSnapshot(
         () => CanvasManager.Instance is not null,
         () => CanvasManager.Instance!.GetSnapshot(),
         ReadSnapshot,
-        record => CanvasManager.Instance!.SetSnapshot(record)) with
+        record => CanvasManager.Instance!.SetSnapshot(record),
+        (record, back) => record.AsRead(back)) with
     {
         SavePointCapture = () => CanvasManager.Instance!.GetSavePointSnapshot(),
     };
@@ -46,13 +47,27 @@ public sealed record CanvasManagerSnapshot(
         return () => new CanvasManagerSnapshot(cgs.Value, labels.Value, buttons.Value, defaults.Value.X, defaults.Value.Y);
     }
 
+    /// <summary>The CGs come back in the order they are written, without what is not written.</summary>
+    public CanvasManagerSnapshot AsRead(ReadBack back)
+    {
+        back.Elements(4 + ButtonList.Count + LabelList.Count);
+        var defaultX = back.Int(DefaultXCoordinate);
+        var defaultY = back.Int(DefaultYCoordinate);
+        return new CanvasManagerSnapshot(
+            CGsInWrittenOrder().Select(cg => cg.AsRead(back)).ToList(),
+            LabelList.Select(label => LabelAsRead(label, back)).ToList(),
+            ButtonList.Select(button => ButtonAsRead(button, back)).ToList(),
+            defaultX,
+            defaultY);
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);
         writer.Attribute("DefaultXCoordinate", EncodeInt(DefaultXCoordinate));
         writer.Attribute("DefaultYCoordinate", EncodeInt(DefaultYCoordinate));
         writer.Start("CGs");
-        foreach (var cg in CGList.Order(Comparer<SnapshotCG>.Create(CompareCG)))
+        foreach (var cg in CGsInWrittenOrder())
         {
             cg.Write(writer);
         }
@@ -74,6 +89,40 @@ public sealed record CanvasManagerSnapshot(
         writer.End();
         writer.End();
     }
+
+    private IEnumerable<SnapshotCG> CGsInWrittenOrder() => CGList.Order(Comparer<SnapshotCG>.Create(CompareCG));
+
+    // A size is written in two parts.
+    internal static Vector3 SizeAsRead(Vector3 size, ReadBack back) => new(back.Vector2(new Vector2(size.X, size.Y)), 0);
+
+    private static SnapshotButton ButtonAsRead(SnapshotButton button, ReadBack back) => new(
+        back.Text(button.Name),
+        back.Text(button.ImageFilename),
+        back.Text(button.RolloverImageFilename),
+        back.Text(button.ClickedImageFilename),
+        back.Text(button.RolloverSoundFilename),
+        back.Text(button.ClickedSoundFilename),
+        back.Color(button.ImageColor),
+        back.Int(button.Layer),
+        back.Vector3(button.LocalAnchorPosition),
+        SizeAsRead(button.Size, back),
+        back.Vector3(button.LocalScale),
+        back.Text(button.ButtonType),
+        back.Text(button.Parameter1),
+        back.Text(button.Parameter2),
+        back.Bool(button.bSystem));
+
+    private static SnapshotLabel LabelAsRead(SnapshotLabel label, ReadBack back) => new(
+        back.Text(label.Name),
+        back.Text(label.Caption),
+        back.Color(label.TextColor),
+        back.Int(label.Layer),
+        back.Vector3(label.LocalAnchorPosition),
+        SizeAsRead(label.Size, back),
+        back.Vector3(label.LocalScale),
+        back.Text(label.FontName),
+        back.Int(label.FontSize),
+        back.Bool(label.Bold));
 
     private static int OptionalInt(ElementAttributes element, string name) => element.Attribute(name) is null ? 0 : IntAttribute(element, name);
 

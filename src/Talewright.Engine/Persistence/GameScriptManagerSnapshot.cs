@@ -27,6 +27,16 @@ public sealed record GameScriptManagerSnapshot(
         return () => new GameScriptManagerSnapshot(position.Value.Script, position.Value.Line, stack.Value, backlog.Value);
     }
 
+    public GameScriptManagerSnapshot AsRead(ReadBack back)
+    {
+        back.Elements(3 + Stack.Count);
+        return new GameScriptManagerSnapshot(
+            back.Text(ScriptName),
+            back.Int(LineNumber),
+            Stack.Select(entry => new SnapshotStackEntry(back.Text(entry.ScriptName), back.Int(entry.CommandLineNumber), back.Bool(entry.WasInterrupted))).ToList(),
+            BacklogAsRead(back));
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);
@@ -54,6 +64,26 @@ public sealed record GameScriptManagerSnapshot(
 
         writer.End();
         writer.End();
+    }
+
+    // Shared, not copied, unless a script name does not come back as it is.
+    private IReadOnlyList<BacklogEntry> BacklogAsRead(ReadBack back)
+    {
+        BacklogEntry[]? changed = null;
+        for (var i = 0; i < Backlog.Count; i++)
+        {
+            var entry = Backlog[i];
+            back.Elements(1);
+            back.Int(entry.LineNumber);
+            var name = back.Text(entry.ScriptName);
+            if (!ReferenceEquals(name, entry.ScriptName))
+            {
+                changed ??= Backlog.ToArray();
+                changed[i] = entry with { ScriptName = name };
+            }
+        }
+
+        return changed ?? Backlog;
     }
 
     // A backlog names a handful of scripts: its entries share one string for each, as the runner's own do.

@@ -12,7 +12,8 @@ public sealed record ImageManagerSnapshot(IReadOnlyList<SnapshotBackground> BGLi
         () => ImageManager.Instance is not null,
         () => ImageManager.Instance!.GetSnapshot(),
         ReadSnapshot,
-        record => ImageManager.Instance!.SetSnapshot(record));
+        record => ImageManager.Instance!.SetSnapshot(record),
+        (record, back) => record.AsRead(back));
 
     public static Func<ImageManagerSnapshot> ReadSnapshot(ElementContent section)
     {
@@ -25,6 +26,19 @@ public sealed record ImageManagerSnapshot(IReadOnlyList<SnapshotBackground> BGLi
             Vector3Attribute(bg, "LocalScale"),
             BoolAttribute(bg, "Transition")));
         return () => new ImageManagerSnapshot(backgrounds.Value);
+    }
+
+    public ImageManagerSnapshot AsRead(ReadBack back)
+    {
+        back.Elements(2 + BGList.Count);
+        return new ImageManagerSnapshot(BGList.Select(bg => new SnapshotBackground(
+            back.Text(bg.Name),
+            back.Text(bg.Filename),
+            back.Color(bg.SpriteRendererColor),
+            back.Int(bg.SpriteRendererSortingOrder),
+            back.Vector3(bg.LocalPosition),
+            back.Vector3(bg.LocalScale),
+            back.Bool(bg.Transition))).ToList());
     }
 
     public override void Write(SaveDocumentWriter writer)

@@ -31,7 +31,8 @@ public sealed record InGamePanelSnapshot(
         () => InGamePanel.Instance is not null,
         () => InGamePanel.Instance!.GetSnapshot(),
         ReadSnapshot,
-        record => InGamePanel.Instance!.SetSnapshot(record));
+        record => InGamePanel.Instance!.SetSnapshot(record),
+        (record, back) => record.AsRead(back));
 
     public static Func<InGamePanelSnapshot> ReadSnapshot(ElementContent section)
     {
@@ -58,6 +59,30 @@ public sealed record InGamePanelSnapshot(
                 RequiredAttribute(e, "TextBoxLabelContent"));
         });
         return () => record.Value;
+    }
+
+    /// <summary>The image's scale and the label's size are written in two parts, the spacing whole.</summary>
+    public InGamePanelSnapshot AsRead(ReadBack back)
+    {
+        back.Elements(1);
+        return new InGamePanelSnapshot(
+            back.Text(TextBoxSkinFilename),
+            back.Vector3(TextBoxImageAnchorPos),
+            back.Vector2(TextBoxImageSizeDelta),
+            new Vector3(back.Vector2(new Vector2(TextBoxImageLocalScale.X, TextBoxImageLocalScale.Y)), 0),
+            back.Bool(TextBoxEnabled),
+            back.Color(TextBoxColor),
+            back.Color(TextColor),
+            back.Color(TextShadowColor),
+            back.Color(TextLabelColor),
+            back.Int(TextLabelSize),
+            back.Text(TextLabelFont),
+            back.Vector3(TextBoxLabelAnchorPos),
+            back.Vector2(TextBoxLabelSizeDelta),
+            back.Float(TextBoxLabelAlpha),
+            back.Int((int)TextBoxLabelTextSpacing),
+            back.Int(TextBoxLabelShadowMode),
+            back.Text(TextBoxLabelContent));
     }
 
     public override void Write(SaveDocumentWriter writer)

@@ -12,6 +12,14 @@ public sealed record KeyManagerSnapshot(IReadOnlyList<SnapshotKeyManagerKey> Key
         return () => new KeyManagerSnapshot(keys.Value, events.Value);
     }
 
+    public KeyManagerSnapshot AsRead(ReadBack back)
+    {
+        back.Elements(3 + KeyList.Count + EventList.Count);
+        return new KeyManagerSnapshot(
+            KeyList.Select(key => new SnapshotKeyManagerKey(back.Int(key.Key), back.Text(key.ScriptName), back.Text(key.BookmarkName))).ToList(),
+            EventList.Select(e => new SnapshotEventTrigger(back.Text(e.EventType), back.Text(e.ScriptName), back.Text(e.BookmarkName))).ToList());
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);

@@ -7,7 +7,8 @@ namespace Talewright.Engine.Persistence;
 /// <summary>
 /// The state of a playthrough at one save point. A captured snapshot holds its section
 /// records and builds the document only when it is first asked for (saving); a loaded one
-/// keeps the file's bytes, so saving it again writes the same document.
+/// keeps the file's bytes (or shares the document of the captured one it was loaded from),
+/// so saving it again writes the same document.
 /// </summary>
 public sealed class Snapshot
 {
@@ -25,10 +26,15 @@ public sealed class Snapshot
     }
 
     private Snapshot(string name, byte[] fileBytes)
+        : this(name, new Lazy<byte[]>(fileBytes))
+    {
+    }
+
+    private Snapshot(string name, Lazy<byte[]> document)
     {
         Name = name;
         sections = Array.Empty<SnapshotBase>();
-        bytes = new Lazy<byte[]>(fileBytes);
+        bytes = document;
     }
 
     public string Name { get; }
@@ -57,11 +63,84 @@ public sealed class Snapshot
         }
     }
 
+    /// <summary>
+    /// Reads the records of the sections given, in their order, as <see cref="Read"/> gives them from
+    /// this snapshot's document, without building or parsing it, and throws the fault it would throw.
+    /// False where only the document can tell: a snapshot that was itself read, a section saved
+    /// empty, without <see cref="SnapshotSection.ReadRecord"/> or not in the scene, a document that
+    /// may be over the reader's bound.
+    /// </summary>
+    public bool TryReadRecords(IReadOnlyList<SnapshotSection> sections, out Snapshot loaded, out IReadOnlyList<SnapshotBase> records)
+    {
+        loaded = null!;
+        records = [];
+        if (this.sections.Count != SnapshotSections.LayoutOrder.Count || !SectionsKeptAreRead(sections))
+        {
+            return false;
+        }
+
+        var back = new ReadBack();
+        var name = back.Text(Name);
+        var read = new List<SnapshotBase>(sections.Count);
+        SnapshotFormatException? fault = null;
+        foreach (var section in sections)
+        {
+            var record = this.sections[SnapshotSections.LayoutIndex(section.Name)];
+            if (record is EmptySection || section.ReadRecord is null)
+            {
+                return false;
+            }
+
+            try
+            {
+                if (section.ReadRecord(record, back) is not { } asRead)
+                {
+                    return false;
+                }
+
+                read.Add(asRead);
+            }
+            catch (SnapshotFormatException e)
+            {
+                // The first in restore order is reported, once the rest is known to need no document.
+                fault ??= e;
+            }
+        }
+
+        if (back.MayBeOverBound)
+        {
+            return false;
+        }
+
+        if (fault is not null)
+        {
+            throw fault;
+        }
+
+        loaded = new Snapshot(name, bytes);
+        records = read;
+        return true;
+    }
+
     /// <summary>Whether two captured snapshots hold the same document, compared before anything is replaced.</summary>
     public bool HoldsSameAs(Snapshot other) => Write(cleans: false, out _).AsSpan().SequenceEqual(other.Write(cleans: false, out _));
 
     /// <summary>The document as the sections write it, nothing replaced: for reports of a difference.</summary>
     internal string Text() => Encoding.UTF8.GetString(Write(cleans: false, out _));
+
+    // A section kept but not read would still count towards the document's size.
+    private bool SectionsKeptAreRead(IReadOnlyList<SnapshotSection> read)
+    {
+        for (var i = 0; i < this.sections.Count; i++)
+        {
+            if (this.sections[i] is not EmptySection && !read.Any(section => section.Name == SnapshotSections.LayoutOrder[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private byte[] Build()
     {

@@ -31,6 +31,21 @@ public sealed record SnapshotCG(
         ShowOnSaves: false,
         SiblingIndex: 0);
 
+    public SnapshotCG AsRead(ReadBack back)
+    {
+        back.Elements(1);
+        return new SnapshotCG(
+            back.Text(Name),
+            back.Text(Filename),
+            back.Color(ImageColor),
+            back.Int(Layer),
+            back.Vector3(LocalAnchorPosition),
+            CanvasManagerSnapshot.SizeAsRead(Size, back),
+            back.Vector3(LocalScale),
+            ShowOnSaves: false,
+            SiblingIndex: 0);
+    }
+
     public override void Write(SaveDocumentWriter writer)
     {
         writer.Start(ElementName);

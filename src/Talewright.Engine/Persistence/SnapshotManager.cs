@@ -27,6 +27,12 @@ public sealed class SnapshotManager : Component
     /// </summary>
     public static bool CheckEveryCapture { get; set; }
 
+    /// <summary>
+    /// Loads every save from its records and from its document too, and fails loudly where the
+    /// two differ (<see cref="RecordLoadCheck"/>); the engine's tests turn it on.
+    /// </summary>
+    public static bool CheckLoadsFromRecords { get; set; }
+
     // The kept records of the sections captured at save points, in layout order.
     private readonly SnapshotBase?[] kept = new SnapshotBase?[SnapshotSections.LayoutOrder.Count];
     private long changesSeen = -1;
@@ -111,6 +117,11 @@ public sealed class SnapshotManager : Component
 
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
         var save = new PendingFile(filename, () => snapshot.Bytes, CouldNotBeWritten(filename), snapshot);
+        if (CheckLoadsFromRecords)
+        {
+            RecordLoadCheck.Saved(filename, snapshot);
+        }
+
         var thumbnail = ScreenshotManager.Instance?.ThumbnailWrite(GetScreenshotFilenameFromPageAndSlot(iPage, iSlot));
         BackgroundWriter.Write(thumbnail is null ? [save] : [save, thumbnail]);
     }
@@ -124,7 +135,7 @@ public sealed class SnapshotManager : Component
         }
     }
 
-    /// <summary>A save still being written is loaded from its pending bytes, so a quick load right after a quick save finds it.</summary>
+    /// <summary>A save still being written is loaded from its records at once, so a quick load right after a quick save finds it without waiting.</summary>
     public void LoadSnapshot(string filename)
     {
         if (!TryRead(filename, out var snapshot, out var records))
@@ -147,6 +158,7 @@ public sealed class SnapshotManager : Component
     {
         var save = GetFilenameFromPageAndSlot(iPage, iSlot);
         var thumbnail = GetScreenshotFilenameFromPageAndSlot(iPage, iSlot);
+        RecordLoadCheck.Deleted(save);
         BackgroundWriter.Write(new PendingFile(save, null, CouldNotBeWritten(save)));
         BackgroundWriter.Write(new PendingFile(thumbnail, null, CouldNotBeWritten(thumbnail)));
     }
@@ -264,16 +276,28 @@ public sealed class SnapshotManager : Component
         }
     }
 
-    /// <summary>Reads and checks every section whose manager is in the scene, in restore order.</summary>
+    /// <summary>
+    /// Reads and checks every section whose manager is in the scene, in restore order: a pending
+    /// save from its records where they tell what its document would, otherwise the document.
+    /// </summary>
     private static bool TryRead(string filename, out Snapshot snapshot, out List<(SnapshotSection Section, SnapshotBase Record)> records)
     {
         snapshot = null!;
         records = new List<(SnapshotSection, SnapshotBase)>();
+        var sections = SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>().ToList();
+        if (CheckLoadsFromRecords)
+        {
+            RecordLoadCheck.Compare(filename, sections);
+        }
+
         try
         {
-            var bytes = BackgroundWriter.Pending(filename) is { Deletes: false } pending ? pending.Content : BoundedXml.ReadFile(filename);
-            var sections = SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>().ToList();
-            snapshot = Snapshot.Read(bytes, sections, out var read);
+            var pending = BackgroundWriter.Pending(filename) is { Deletes: false } file ? file : null;
+            if (pending?.Source is not Snapshot saved || !saved.TryReadRecords(sections, out snapshot, out var read))
+            {
+                snapshot = Snapshot.Read(pending?.Content ?? BoundedXml.ReadFile(filename), sections, out read);
+            }
+
             records = sections.Zip(read).ToList();
             return true;
         }

@@ -7,7 +7,8 @@ namespace Talewright.Engine.Persistence;
 /// A save point keeps the last capture of a section until something is counted as changed
 /// (<see cref="Platform.ChangeCounter"/>), or, for <see cref="ChangesEveryFrame"/>, until the
 /// frame is over; a manager that keeps its state at the save point itself gives
-/// <see cref="SavePointRecord"/> and is never captured at a save point.
+/// <see cref="SavePointRecord"/> and is never captured at a save point. A save still being
+/// written is loaded through <see cref="ReadRecord"/> where the section has one.
 /// </summary>
 public sealed record SnapshotSection(
     string Name,
@@ -25,7 +26,17 @@ public sealed record SnapshotSection(
     /// <summary>What the section records moves on with the clock (playback positions).</summary>
     public bool ChangesEveryFrame { get; init; }
 
-    public static SnapshotSection Of<T>(string name, Func<bool> managerExists, Func<T> capture, Func<ElementContent, Func<T>> read, Action<T> restore)
+    /// <summary>
+    /// A captured record as <see cref="Read"/> gives it back from the element written from it,
+    /// faults and all, without the element; none, for a record of another kind, where only the element can tell.
+    /// </summary>
+    public Func<SnapshotBase, ReadBack, SnapshotBase?>? ReadRecord { get; init; }
+
+    public static SnapshotSection Of<T>(
+        string name, Func<bool> managerExists, Func<T> capture, Func<ElementContent, Func<T>> read, Action<T> restore, Func<T, ReadBack, T>? readRecord = null)
         where T : SnapshotBase =>
-        new(name, managerExists, capture, read, record => restore((T)record));
+        new(name, managerExists, capture, read, record => restore((T)record))
+        {
+            ReadRecord = readRecord is null ? null : (record, back) => record is T typed ? readRecord(typed, back) : null,
+        };
 }

@@ -32,19 +32,22 @@ public static class SnapshotSections
             () => VariableManager.Instance is not null,
             () => VariableManager.Instance!.GetSnapshot(),
             VariableManagerSnapshot.ReadSnapshot,
-            record => VariableManager.Instance!.SetSnapshot(record)) with { SavePointRecord = () => VariableManager.Instance!.GetSavePointSnapshot() },
+            record => VariableManager.Instance!.SetSnapshot(record),
+            (record, back) => record.AsRead(back)) with { SavePointRecord = () => VariableManager.Instance!.GetSavePointSnapshot() },
         [GameScriptManagerSnapshot.ElementName] = SnapshotSection.Of(
             GameScriptManagerSnapshot.ElementName,
             () => GameScriptManager.Instance is not null,
             () => GameScriptManager.Instance!.GetSnapshot(),
             ReadRunnerSection,
-            record => GameScriptManager.Instance!.SetSnapshot(record)) with { SavePointRecord = () => GameScriptManager.Instance!.GetSavePointSnapshot() },
+            record => GameScriptManager.Instance!.SetSnapshot(record),
+            (record, back) => Reachable(record.AsRead(back))) with { SavePointRecord = () => GameScriptManager.Instance!.GetSavePointSnapshot() },
         [KeyManagerSnapshot.ElementName] = SnapshotSection.Of(
             KeyManagerSnapshot.ElementName,
             () => KeyManager.Instance is not null,
             () => KeyManager.Instance!.GetSnapshot(),
             KeyManagerSnapshot.ReadSnapshot,
-            record => KeyManager.Instance!.SetSnapshot(record)),
+            record => KeyManager.Instance!.SetSnapshot(record),
+            (record, back) => record.AsRead(back)),
     };
 
     static SnapshotSections()
@@ -73,6 +76,20 @@ public static class SnapshotSections
         ChangeCounter.Mark();
     }
 
+    /// <summary>Where the section of that name stands in <see cref="LayoutOrder"/>.</summary>
+    public static int LayoutIndex(string name)
+    {
+        for (var i = 0; i < LayoutOrder.Count; i++)
+        {
+            if (LayoutOrder[i] == name)
+            {
+                return i;
+            }
+        }
+
+        throw new ArgumentException("A save has no section named " + name + ".", nameof(name));
+    }
+
     /// <summary>The section registered under that name, whether or not its manager is in the scene.</summary>
     public static SnapshotSection? Registered(string name) => Sections.GetValueOrDefault(name);
 
@@ -80,15 +97,13 @@ public static class SnapshotSections
     public static SnapshotSection? Present(string name) =>
         Sections.TryGetValue(name, out var section) && section.ManagerExists() ? section : null;
 
-    // A position the story cannot reach is as unusable as a malformed number.
     private static Func<GameScriptManagerSnapshot> ReadRunnerSection(ElementContent section)
     {
         var build = GameScriptManagerSnapshot.ReadSnapshot(section);
-        return () =>
-        {
-            var record = build();
-            var problem = GameScriptManager.Instance!.CheckSnapshot(record);
-            return problem is null ? record : throw new SnapshotFormatException(problem);
-        };
+        return () => Reachable(build());
     }
+
+    // A position the story cannot reach is as unusable as a malformed number.
+    private static GameScriptManagerSnapshot Reachable(GameScriptManagerSnapshot record) =>
+        GameScriptManager.Instance!.CheckSnapshot(record) is { } problem ? throw new SnapshotFormatException(problem) : record;
 }

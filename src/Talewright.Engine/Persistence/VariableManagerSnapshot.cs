@@ -19,6 +19,23 @@ public sealed record VariableManagerSnapshot(
         return () => new VariableManagerSnapshot(ints.Value, strings.Value, triggers.Value);
     }
 
+    public VariableManagerSnapshot AsRead(ReadBack back)
+    {
+        back.Elements(4 + IntList.Count + StringList.Count + TriggerList.Count);
+        return new VariableManagerSnapshot(
+            IntList.Select(v =>
+            {
+                var name = back.Text(v.Name);
+                return new SnapshotVariableInt(name, back.Int(v.CurrentValue), back.Bool(v.bGlobal), TriggerAsRead(name, v.Trigger, back));
+            }).ToList(),
+            StringList.Select(v =>
+            {
+                var name = back.Text(v.Name);
+                return new SnapshotVariableString(name, back.Text(v.CurrentValue), back.Bool(v.bGlobal), TriggerAsRead(name, v.Trigger, back));
+            }).ToList(),
+            TriggerList.Select(t => new SnapshotVariableTrigger(back.Text(t.VariableName), back.Text(t.ScriptName), back.Text(t.BookmarkName))).ToList());
+    }
+
     /// <summary>A trigger only when both of its attributes are there; it belongs to the variable's own name.</summary>
     public static VariableTrigger? ReadTrigger(ElementAttributes variable)
     {
@@ -82,4 +99,7 @@ public sealed record VariableManagerSnapshot(
         WriteTrigger(writer, trigger);
         writer.End();
     }
+
+    private static VariableTrigger? TriggerAsRead(string variableName, VariableTrigger? trigger, ReadBack back) =>
+        trigger is null ? null : new VariableTrigger(variableName, back.Text(trigger.ScriptName), back.Text(trigger.BookmarkName));
 }
