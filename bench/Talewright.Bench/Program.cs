@@ -20,9 +20,10 @@ if (args is ["--paired-savepoints", ..])
     return;
 }
 
-if (args is ["--walkthrough-frames", ..])
+if (args is ["--walkthrough-frames", .. var rest])
 {
-    WalkthroughFrames.Run(plays: args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
+    var plays = rest is [var count, ..] && int.TryParse(count, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 3;
+    WalkthroughFrames.Run(plays, keepPixels: rest.Contains("--keep-pixels"));
     return;
 }
 

@@ -11,7 +11,8 @@ namespace Talewright.Bench;
 /// <summary>
 /// The demo's walkthrough played headless in this process, each frame timed: the engine's own
 /// time per frame, the slow frames named. The first play is cold (the code still being
-/// compiled); later plays show what the engine itself does.
+/// compiled); later plays show what the engine itself does. With pixels kept, the pictures
+/// are decoded and painted as for the window (<see cref="PixelKeepingHost"/>).
 /// </summary>
 public static class WalkthroughFrames
 {
@@ -20,25 +21,25 @@ public static class WalkthroughFrames
     // Where each slow frame of the last play was: the scene and the command the runner was on.
     private static readonly Dictionary<int, string> places = new();
 
-    public static void Run(int plays)
+    public static void Run(int plays, bool keepPixels)
     {
         var demo = Path.Combine(BenchStory.RepositoryRoot, "games", "demo");
         var events = InputScript.Parse(File.ReadAllText(Path.Combine(demo, "walkthrough.input")), "walkthrough.input");
         for (var play = 1; play <= plays; play++)
         {
-            var times = PlayOnce(demo, events);
+            var times = PlayOnce(demo, events, keepPixels);
             Report(play, times);
         }
     }
 
-    private static double[] PlayOnce(string demo, IReadOnlyList<InputEvent> events)
+    private static double[] PlayOnce(string demo, IReadOnlyList<InputEvent> events, bool keepPixels)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("talewright-walkthrough-").FullName;
         DataDirectory.Use(dataDirectory);
         Log.ClearSinks();
         var game = GameFolder.Load(demo);
         var scenes = new GameSceneBuilder(game);
-        var host = new HeadlessHost(scenes.Build, events);
+        Host host = keepPixels ? new PixelKeepingHost(scenes.Build, events) : new HeadlessHost(scenes.Build, events);
         var times = new double[Frames + 1];
         places.Clear();
         var clock = Stopwatch.StartNew();
