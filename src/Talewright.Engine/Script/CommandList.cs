@@ -59,11 +59,11 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
         ContainsKey(command.LineNumber) && !ReferenceEquals(made[command.LineNumber], command);
 
     /// <summary>Keeps a command as its line, with the links it has now; it is made again when looked up.</summary>
-    internal void Keep(GameScriptCommand command, ReadOnlySpan<char> text)
+    internal void Keep(GameScriptCommand command, Keyword keyword, ReadOnlySpan<char> text)
     {
         var lineNumber = command.LineNumber;
         Count += ContainsKey(lineNumber) ? 0 : 1;
-        texts.Add(lineNumber, text);
+        texts.Add(lineNumber, keyword, text);
         KeepLinks(command);
     }
 

@@ -24,7 +24,7 @@ namespace Talewright.Engine.Script;
 /// </summary>
 public static class KeywordTable
 {
-    private static readonly Dictionary<string, Keyword> Parsers = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Keyword> Parsers = Numbered(new(StringComparer.Ordinal)
     {
         // Flow control
         ["bookmark"] = new(1, BookmarkGSC.Parse),
@@ -128,15 +128,11 @@ public static class KeywordTable
         ["copyvariable"] = new(2, CopyVariableGSC.Parse),
         ["triggervariable"] = new(3, TriggerVariableGSC.Parse),
         ["if"] = new(8, IfGSC.Parse),
-    };
+    });
 
     private static readonly Dictionary<string, Keyword>.AlternateLookup<ReadOnlySpan<char>> ByLinePart = Parsers.GetAlternateLookup<ReadOnlySpan<char>>();
 
-    // Each keyword's number, from 1, so that a kept line stores its keyword in one byte.
     private static readonly string[] ByNumber = [.. Parsers.Keys];
-
-    private static readonly Dictionary<string, byte>.AlternateLookup<ReadOnlySpan<char>> Numbers =
-        ByNumber.Index().ToDictionary(pair => pair.Item, pair => checked((byte)(pair.Index + 1)), StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
 
     public static IReadOnlyCollection<string> Keywords => Parsers.Keys;
 
@@ -149,10 +145,12 @@ public static class KeywordTable
     public static bool TryGet(ReadOnlySpan<char> keyword, [NotNullWhen(true)] out string? name, [NotNullWhen(true)] out Keyword? found) =>
         ByLinePart.TryGetValue(keyword, out name, out found);
 
-    /// <summary>The keyword's number, never 0; 0 for a word that is no keyword.</summary>
-    internal static byte NumberOf(ReadOnlySpan<char> keyword) => Numbers.TryGetValue(keyword, out var number) ? number : (byte)0;
-
+    /// <summary>The keyword whose <see cref="Keyword.Number"/> this is.</summary>
     internal static string WithNumber(byte number) => ByNumber[number - 1];
+
+    /// <summary>Each keyword numbered from 1 in the table's order, so that a kept line stores its keyword in one byte.</summary>
+    private static Dictionary<string, Keyword> Numbered(Dictionary<string, Keyword> keywords) =>
+        keywords.Index().ToDictionary(pair => pair.Item.Key, pair => pair.Item.Value with { Number = checked((byte)(pair.Index + 1)) }, StringComparer.Ordinal);
 
     /// <summary>A keyword that takes no parameters.</summary>
     private static Keyword Bare<TCommand>()

@@ -35,17 +35,16 @@ internal sealed class LineTexts
     public bool Contains(int lineNumber) =>
         lineNumber >= 0 && (groupLines[lineNumber >> GroupBits] & LineBit(lineNumber)) != 0;
 
-    /// <summary>Keeps a line of a command after every line kept before it.</summary>
-    public void Add(int lineNumber, ReadOnlySpan<char> line)
+    /// <summary>Keeps a line of a command, with its keyword, after every line kept before it.</summary>
+    public void Add(int lineNumber, Keyword keyword, ReadOnlySpan<char> line)
     {
-        var keyword = ScriptLine.KeywordSpanOf(line);
-        var number = KeywordTable.NumberOf(keyword);
-        if (lineNumber <= lastLine || number == 0)
+        if (lineNumber <= lastLine)
         {
-            throw new ArgumentOutOfRangeException(nameof(lineNumber), "Lines of commands are kept in order, each once.");
+            throw new ArgumentOutOfRangeException(nameof(lineNumber), "Lines are kept in order, each once.");
         }
 
-        var rest = line[keyword.Length..];
+        var number = keyword.Number;
+        var rest = line[KeywordTable.WithNumber(number).Length..];
         var length = Encoding.UTF8.GetByteCount(rest);
         var needed = 1 + length + MaxLengthBytes;
         if (needed > current.Length - used)

@@ -23,10 +23,10 @@ public sealed class ParsedScript
     public List<ScriptProblem> Problems { get; } = new();
 
     /// <summary>Keeps a command of the main path as its line, to be made again when the story reaches it.</summary>
-    public void AddToCommandList(GameScriptCommand command, ReadOnlySpan<char> text)
+    public void AddToCommandList(GameScriptCommand command, Keyword keyword, ReadOnlySpan<char> text)
     {
         NoteFirst(command);
-        CommandList.Keep(command, text);
+        CommandList.Keep(command, keyword, text);
     }
 
     /// <summary>Puts a thread group, made at load, on the main path.</summary>

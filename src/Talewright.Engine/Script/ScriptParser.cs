@@ -25,6 +25,9 @@ public sealed class ScriptParser
     // Whether the previous command went onto the main path as its line: its links and marks then live in the command list.
     private bool previousIsKeptAsLine;
     private bool skipNextLink;
+
+    // The keyword of the line being added.
+    private Keyword keyword = null!;
     private ThreadManagerGSC? group;
     private ThreadGSC? openThread;
 
@@ -49,8 +52,9 @@ public sealed class ScriptParser
         {
             var number = lines.LineNumber;
             var written = WithoutControlCharacters(line, number, parser.result.Problems, kept);
-            if (ParseCommand(written, number, parser.result.Problems) is { } command)
+            if (ParseCommand(written, number, parser.result.Problems, out var keyword) is { } command)
             {
+                parser.keyword = keyword!;
                 parser.Add(command, number, written);
             }
         }
@@ -87,25 +91,30 @@ public sealed class ScriptParser
     /// The command of one line: none for a comment, a blank or indented line, and an unknown
     /// keyword (a problem). What the command's parse function finds wrong goes to <paramref name="problems"/>.
     /// </summary>
-    public static GameScriptCommand? ParseCommand(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null)
+    public static GameScriptCommand? ParseCommand(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null) =>
+        ParseCommand(text, number, problems, out _);
+
+    /// <param name="keyword">The keyword of the line that has a command.</param>
+    internal static GameScriptCommand? ParseCommand(ReadOnlySpan<char> text, int number, List<ScriptProblem>? problems, out Keyword? keyword)
     {
+        keyword = null;
         if (text.StartsWith("//", StringComparison.Ordinal))
         {
             return null;
         }
 
-        var keyword = ScriptLine.KeywordSpanOf(text);
-        if (keyword.IsEmpty)
+        var written = ScriptLine.KeywordSpanOf(text);
+        if (written.IsEmpty)
         {
             return null;
         }
 
-        if (KeywordTable.TryGet(keyword, out var found))
+        if (KeywordTable.TryGet(written, out keyword))
         {
-            return found.Create(text, number, problems);
+            return keyword.Create(text, number, problems);
         }
 
-        problems?.Add(new ScriptProblem(number, LogLevel.Warning, "Unknown command:" + keyword.ToString() + "."));
+        problems?.Add(new ScriptProblem(number, LogLevel.Warning, "Unknown command:" + written.ToString() + "."));
         return null;
     }
 
@@ -150,7 +159,7 @@ public sealed class ScriptParser
 
     private void KeepAsLine(GameScriptCommand command, ReadOnlySpan<char> text)
     {
-        result.AddToCommandList(command, text);
+        result.AddToCommandList(command, keyword, text);
         previousIsKeptAsLine = true;
     }
 
