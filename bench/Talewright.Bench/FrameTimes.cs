@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Talewright.Engine.Hosting;
 using Talewright.Engine.Platform.Input;
+using Talewright.Engine.Platform.Storage;
 using Talewright.Engine.Script;
 
 namespace Talewright.Bench;
@@ -26,8 +27,9 @@ public static class FrameTimes
         output.WriteLine("|---|---:|---:|---:|---:|---:|---|");
         Report(output, filter, "1M instant commands, save points on", () => PlayChain([], useInSaveGames: true));
         Report(output, filter, "1M instant commands, save points off", () => PlayChain([], useInSaveGames: false));
-        Report(output, filter, "full stage (1,000 CGs, 1,000 variables, 100k backlog), 1M commands, F5, F1", PlayFullStage);
+        Report(output, filter, "full stage (1,000 CGs, 1,000 variables, 100k backlog), 1M commands, F5, F1", () => PlayFullStage());
         Report(output, filter, "full stage, idle frames after F1", () => PlayFullStage().Where(f => f.Frame > QuickLoadFrame + 10).ToList());
+        Report(output, filter, "full stage, F1 of the save on disk", () => PlayFullStage(saveOnDisk: true).Where(f => f.Frame == QuickLoadFrame).ToList());
     }
 
     private static void Report(TextWriter output, string filter, string name, Func<IReadOnlyList<FrameTime>> play)
@@ -49,7 +51,9 @@ public static class FrameTimes
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
 
     /// <summary>The story played from its first frame until the chain holds, then idle frames.</summary>
-    private static List<FrameTime> PlayChain(IEnumerable<string> setup, bool useInSaveGames, IReadOnlyList<InputEvent>? events = null, Action? beforeFirstFrame = null, int idleUntil = 0)
+    /// <param name="waitForWritesBefore">The frame before which, untimed, the file writer finishes what it was asked.</param>
+    private static List<FrameTime> PlayChain(
+        IEnumerable<string> setup, bool useInSaveGames, IReadOnlyList<InputEvent>? events = null, Action? beforeFirstFrame = null, int idleUntil = 0, int waitForWritesBefore = -1)
     {
         using var story = BenchStory.Start(setup, BenchStory.InstantCommands(1_000_000), useInSaveGames, events);
         beforeFirstFrame?.Invoke();
@@ -63,18 +67,25 @@ public static class FrameTimes
         var end = Math.Max(idleUntil, frames.Count + 20);
         while (frames.Count < end)
         {
+            if (Talewright.Engine.Platform.Time.FrameCount + 1 == waitForWritesBefore)
+            {
+                BackgroundWriter.Flush();
+            }
+
             frames.Add(Time(story.Host));
         }
 
         return frames;
     }
 
-    private static List<FrameTime> PlayFullStage() => PlayChain(
+    /// <param name="saveOnDisk">F1 loads the save from its file: the quick save is written before that frame.</param>
+    private static List<FrameTime> PlayFullStage(bool saveOnDisk = false) => PlayChain(
         StageSizeBenchmark.FullStageSetup(),
         useInSaveGames: true,
         [new KeyEvent(QuickSaveFrame, 0, KeyCode.F5), new KeyEvent(QuickLoadFrame, 0, KeyCode.F1)],
         StageSizeBenchmark.FillBacklog,
-        idleUntil: QuickLoadFrame + 200);
+        idleUntil: QuickLoadFrame + 200,
+        waitForWritesBefore: saveOnDisk ? QuickLoadFrame : -1);
 
     private static FrameTime Time(HeadlessHost host)
     {
