@@ -39,11 +39,12 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 
     public GameScriptCommand this[int lineNumber] => Lookup(lineNumber) ?? throw new KeyNotFoundException("No command on line " + lineNumber + ".");
 
-    public IEnumerable<int> Keys => this.Select(pair => pair.Key);
+    /// <summary>The lines that hold a command, without making any.</summary>
+    public IEnumerable<int> Keys => Enumerable.Range(0, lineCount).Where(ContainsKey);
 
     public IEnumerable<GameScriptCommand> Values => this.Select(pair => pair.Value);
 
-    /// <summary>The command on the line, made now if the story has not reached it before.</summary>
+    /// <summary>The command on the line, made now unless it is among the last made.</summary>
     public GameScriptCommand? Lookup(int lineNumber) => made[lineNumber] ?? Make(lineNumber);
 
     public bool ContainsKey(int lineNumber) => made[lineNumber] is not null || texts.Contains(lineNumber);
@@ -129,7 +130,8 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
             return null;
         }
 
-        var command = ScriptParser.ParseCommand(texts.Read(lineNumber), lineNumber)!;
+        var text = texts.Read(lineNumber, out var keywordNumber);
+        var command = KeywordTable.WithNumber(keywordNumber).Create(text, lineNumber);
         command.LineNumber = lineNumber;
         command.Reader = reader!;
         command.NextCommandLineNumber = nextLines[lineNumber];

@@ -132,7 +132,7 @@ public static class KeywordTable
 
     private static readonly Dictionary<string, Keyword>.AlternateLookup<ReadOnlySpan<char>> ByLinePart = Parsers.GetAlternateLookup<ReadOnlySpan<char>>();
 
-    private static readonly string[] ByNumber = [.. Parsers.Keys];
+    private static readonly KeyValuePair<string, Keyword>[] ByNumber = [.. Parsers];
 
     public static IReadOnlyCollection<string> Keywords => Parsers.Keys;
 
@@ -145,8 +145,10 @@ public static class KeywordTable
     public static bool TryGet(ReadOnlySpan<char> keyword, [NotNullWhen(true)] out string? name, [NotNullWhen(true)] out Keyword? found) =>
         ByLinePart.TryGetValue(keyword, out name, out found);
 
-    /// <summary>The keyword whose <see cref="Keyword.Number"/> this is.</summary>
-    internal static string WithNumber(byte number) => ByNumber[number - 1];
+    /// <summary>The keyword whose <see cref="Keyword.Number"/> this is, as written.</summary>
+    internal static string NameWithNumber(byte number) => ByNumber[number - 1].Key;
+
+    internal static Keyword WithNumber(byte number) => ByNumber[number - 1].Value;
 
     /// <summary>Each keyword numbered from 1 in the table's order, so that a kept line stores its keyword in one byte.</summary>
     private static Dictionary<string, Keyword> Numbered(Dictionary<string, Keyword> keywords) =>

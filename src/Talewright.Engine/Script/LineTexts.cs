@@ -44,7 +44,7 @@ internal sealed class LineTexts
         }
 
         var number = keyword.Number;
-        var rest = line[KeywordTable.WithNumber(number).Length..];
+        var rest = line[KeywordTable.NameWithNumber(number).Length..];
         var length = Encoding.UTF8.GetByteCount(rest);
         var needed = 1 + length + MaxLengthBytes;
         if (needed > current.Length - used)
@@ -71,9 +71,10 @@ internal sealed class LineTexts
         }
     }
 
-    /// <summary>The line as it was kept, valid until the next read; empty when the line is not kept.</summary>
-    public ReadOnlySpan<char> Read(int lineNumber)
+    /// <summary>The line as it was kept, valid until the next read, and its keyword's number; empty and 0 when the line is not kept.</summary>
+    public ReadOnlySpan<char> Read(int lineNumber, out byte keywordNumber)
     {
+        keywordNumber = 0;
         if (!Contains(lineNumber))
         {
             return [];
@@ -106,7 +107,8 @@ internal sealed class LineTexts
             if (skipped == before)
             {
                 (readLine, readChunk, readEnd) = (lineNumber, chunk, offset + 1 + lengthBytes + length);
-                return Decode(chunks[chunk][offset], chunks[chunk].AsSpan(offset + 1 + lengthBytes, length));
+                keywordNumber = chunks[chunk][offset];
+                return Decode(keywordNumber, chunks[chunk].AsSpan(offset + 1 + lengthBytes, length));
             }
 
             offset += 1 + lengthBytes + length;
@@ -118,7 +120,7 @@ internal sealed class LineTexts
     // UTF-8 never gives more characters than it has bytes.
     private ReadOnlySpan<char> Decode(byte keywordNumber, ReadOnlySpan<byte> rest)
     {
-        var keyword = KeywordTable.WithNumber(keywordNumber);
+        var keyword = KeywordTable.NameWithNumber(keywordNumber);
         var longest = keyword.Length + rest.Length;
         if (longest > decoded.Length)
         {
