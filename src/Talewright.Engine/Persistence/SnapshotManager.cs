@@ -169,13 +169,13 @@ public sealed class SnapshotManager : Component
         return BackgroundWriter.Pending(filename) is { } pending ? !pending.Deletes : File.Exists(filename);
     }
 
-    /// <summary>Asked for every slot at each page flip: only the root element is read.</summary>
+    /// <summary>Asked for every slot at each page flip: only the root element is read; a pending save's name as its file will give it.</summary>
     public string SaveGameName(int iPage, int iSlot)
     {
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
         if (BackgroundWriter.Pending(filename)?.Source is Snapshot pending)
         {
-            return pending.Name;
+            return XmlSafeText.Clean(pending.Name);
         }
 
         try

@@ -47,6 +47,22 @@ public sealed class BackgroundSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_pending_save_gives_its_slot_the_name_its_file_will_give()
+    {
+        using var game = SaveStory.Play(Lines("text Hello", "hold")).StepUntil("main", 1);
+        game.Store.SetString("saveslotname", "\"Chapter\u00012\"", null, false);
+        game.Snapshots.TakeSnapshot();
+        using var held = HoldTheWriter(game.File("held.txt"));
+        game.Snapshots.SaveGame(1, 1);
+        var pending = game.Snapshots.SaveGameName(1, 1);
+
+        held.Dispose();
+        BackgroundWriter.Flush();
+
+        Assert.Equal(("Chapter\uFFFD2", "Chapter\uFFFD2"), (pending, game.Snapshots.SaveGameName(1, 1)));
+    }
+
+    [Fact]
     public void A_quick_load_of_a_pending_save_restores_what_loading_its_file_restores()
     {
         using var folder = new PresentationGame();
