@@ -36,6 +36,7 @@ public sealed class SnapshotManager : Component
     // The kept records of the sections captured at save points, in layout order.
     private readonly SnapshotBase?[] kept = new SnapshotBase?[SnapshotSections.LayoutOrder.Count];
     private long changesSeen = -1;
+    private long keptChangesSeen = -1;
     private int frameSeen = -1;
     private bool savePointPassed;
     private Snapshot? atSavePoint;
@@ -75,9 +76,10 @@ public sealed class SnapshotManager : Component
         SavePoint.Pass();
         runner?.RememberSavePoint();
         var changed = ChangeCounter.Count != changesSeen;
-        if (changed || Time.FrameCount != frameSeen)
+        var keptChanged = ChangeCounter.KeptCount != keptChangesSeen;
+        if (changed || keptChanged || Time.FrameCount != frameSeen)
         {
-            CaptureKeptSections(changed);
+            CaptureKeptSections(changed, keptChanged);
         }
 
         runner?.Resume();
@@ -231,19 +233,21 @@ public sealed class SnapshotManager : Component
         return (variable as VariableString)?.Value ?? "";
     }
 
-    private void CaptureKeptSections(bool changed)
+    /// <summary>A change told to kept records alone captures only the sections that keep records (the canvas).</summary>
+    private void CaptureKeptSections(bool changed, bool keptChanged)
     {
         for (var i = 0; i < kept.Length; i++)
         {
             var name = SnapshotSections.LayoutOrder[i];
             var section = SnapshotSections.Registered(name);
-            if (section?.SavePointRecord is null && (changed || section?.ChangesEveryFrame == true))
+            if (section?.SavePointRecord is null && (changed || section?.ChangesEveryFrame == true || (keptChanged && section?.SavePointCapture is not null)))
             {
                 kept[i] = SnapshotSections.Present(name) is { } present ? (present.SavePointCapture ?? present.Capture)() : new EmptySection(name);
             }
         }
 
         changesSeen = ChangeCounter.Count;
+        keptChangesSeen = ChangeCounter.KeptCount;
         frameSeen = Time.FrameCount;
     }
 

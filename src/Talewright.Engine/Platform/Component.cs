@@ -35,5 +35,18 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>A field that a save records changed: its object's kept record is told, or the change is counted.</summary>
+    protected void SavedFieldChanged()
+    {
+        if (SceneObject is { } owner)
+        {
+            owner.SavedFieldChanged();
+        }
+        else
+        {
+            ChangeCounter.Mark();
+        }
+    }
+
     public Coroutine StartCoroutine(IEnumerator<CoroutineWait?> routine) => Scene.Coroutines.Start(routine);
 }

@@ -13,17 +13,23 @@ public sealed class SceneObject
     private int siblingIndex;
     private int siblingIndexOrder = -1;
 
+    // Set uncounted on creation: nothing can have recorded an object that did not exist.
+    private string name;
+
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
-        Name = name;
+        this.name = name;
     }
 
     public Scene Scene { get; internal set; }
 
-    public string Name { get; set => ChangeCounter.Set(ref field, value); }
+    public string Name { get => name; set => ChangeCounter.Set(ref name, value); }
 
-    /// <summary>Told when something a save records of this object changed: its components' saved fields or its sibling index.</summary>
+    /// <summary>
+    /// The kept record of this object, told when something it records changed: its components'
+    /// saved fields or its sibling index. Such a change counts for that record alone.
+    /// </summary>
     public Action? SavedFieldsChanged { get; set; }
 
     public SceneObject? Parent { get; private set; }
@@ -123,6 +129,7 @@ public sealed class SceneObject
         LayoutCounter.Mark();
     }
 
+    /// <summary>Not counted: a new object is recorded only as what it becomes, which counts itself (a canvas element once registered).</summary>
     internal void SetParentOnCreation(SceneObject parent)
     {
         Parent = parent;
@@ -148,7 +155,25 @@ public sealed class SceneObject
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    public void MarkSavedFieldsChanged() => SavedFieldsChanged?.Invoke();
+    public void MarkSavedFieldsChanged()
+    {
+        if (SavedFieldsChanged is { } keep)
+        {
+            ChangeCounter.MarkKept();
+            keep();
+        }
+    }
+
+    /// <summary>A saved field of one of its components changed: its kept record is told, or, without one, the change is counted.</summary>
+    public void SavedFieldChanged()
+    {
+        if (SavedFieldsChanged is null)
+        {
+            ChangeCounter.Mark();
+        }
+
+        MarkSavedFieldsChanged();
+    }
 
     internal void DestroyNow()
     {
@@ -194,7 +219,6 @@ public sealed class SceneObject
         child.siblingIndex = children.Count - 1;
         child.siblingIndexOrder = childOrder;
         child.MarkSavedFieldsChanged();
-        ChangeCounter.Mark();
         LayoutCounter.Mark();
     }
 

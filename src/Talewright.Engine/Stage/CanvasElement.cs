@@ -48,7 +48,11 @@ public abstract class CanvasElement : Component
     public override void Awake()
     {
         RT = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
-        SceneObject.SavedFieldsChanged = MarkSavedFieldsChanged;
+        // Only a registered element has a kept record; the text box's own image is recorded by the text box.
+        if (Registry is not null)
+        {
+            SceneObject.SavedFieldsChanged = MarkSavedFieldsChanged;
+        }
     }
 
     public void MarkSavedFieldsChanged() => Registry?.Changed(this);
@@ -67,12 +71,21 @@ public abstract class CanvasElement : Component
         return Tweens.ColorTo(Graphic, target, duration).SetEase(Ease.Linear);
     }
 
-    /// <summary>Sets a field that the element's save record holds: counted for saves, and the record marked.</summary>
+    /// <summary>
+    /// Sets a field that the element's save record holds: its kept record is told, or, for an
+    /// element without one, the change is counted. Before it is on an object nothing records it.
+    /// </summary>
     protected void SetSaved<T>(ref T field, T value)
     {
-        if (ChangeCounter.Set(ref field, value))
+        if (EqualityComparer<T>.Default.Equals(field, value))
         {
-            MarkSavedFieldsChanged();
+            return;
+        }
+
+        field = value;
+        if (SceneObject is not null)
+        {
+            SavedFieldChanged();
         }
     }
 

@@ -82,7 +82,7 @@ public sealed class ElementRegistry(CanvasLayers layers)
         ref var place = ref CollectionsMarshal.GetValueRefOrAddDefault(elements, new ElementKey(element.Kind, element.Name), out var replaces);
         place = element;
         revealCandidates.Add(element);
-        ChangeCounter.Mark();
+        ChangeCounter.MarkKept();
         if (replaces)
         {
             kept.GetValueOrDefault(element.Kind)?.OrderMoved();
@@ -97,7 +97,7 @@ public sealed class ElementRegistry(CanvasLayers layers)
     /// <summary>Drops whatever is registered under that kind and name; true if something was.</summary>
     public bool Unregister(RemoveType kind, string name)
     {
-        ChangeCounter.Mark();
+        ChangeCounter.MarkKept();
         if (!elements.Remove(new ElementKey(kind, name)))
         {
             return false;

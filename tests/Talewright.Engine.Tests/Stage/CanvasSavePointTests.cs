@@ -1,3 +1,4 @@
+using Talewright.Engine.Persistence;
 using Talewright.Engine.Stage;
 
 namespace Talewright.Engine.Tests.Stage;
@@ -30,6 +31,20 @@ public sealed class CanvasSavePointTests : IDisposable
         Assert.True(full.CGList.SequenceEqual(kept.CGList), changes);
         Assert.True(full.LabelList.SequenceEqual(kept.LabelList), changes);
         Assert.True(full.ButtonList.SequenceEqual(kept.ButtonList), changes);
+        Assert.Equal(lines.Length + 1, story.CurrentLine);
+    }
+
+    // The text box's picture is a CG's kind of element that the text box records, not the canvas.
+    [Theory]
+    [InlineData("CG a pic.png 0 0", "transparency textbox 100")]
+    [InlineData("CG a pic.png 0 0", "transparency textbox 100", "CG b pic.png 0 0", "transparency textbox 30")]
+    public void A_change_to_the_text_boxs_picture_between_CGs_is_in_the_save(params string[] lines)
+    {
+        using var story = game.Play([.. lines, "hold"]);
+        story.Step(5);
+
+        var snapshots = SnapshotManager.Instance!;
+        Assert.True(snapshots.CurrentSnapshot!.HoldsSameAs(snapshots.CreateSnapshot()));
         Assert.Equal(lines.Length + 1, story.CurrentLine);
     }
 }

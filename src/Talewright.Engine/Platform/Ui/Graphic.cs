@@ -11,9 +11,10 @@ public abstract class Graphic : UiBehaviour
         get;
         set
         {
-            if (ChangeCounter.Set(ref field, value))
+            if (!EqualityComparer<Color>.Default.Equals(field, value))
             {
-                SceneObject?.MarkSavedFieldsChanged();
+                field = value;
+                SavedFieldChanged();
             }
         }
     } = Color.White;

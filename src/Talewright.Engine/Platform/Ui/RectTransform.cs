@@ -95,10 +95,11 @@ public sealed class RectTransform : Component
 
     private void SetSaved<T>(ref T field, T value)
     {
-        if (ChangeCounter.Set(ref field, value))
+        if (!EqualityComparer<T>.Default.Equals(field, value))
         {
+            field = value;
             LayoutCounter.Mark();
-            SceneObject?.MarkSavedFieldsChanged();
+            SavedFieldChanged();
         }
     }
 
