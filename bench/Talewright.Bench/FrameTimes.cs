@@ -30,6 +30,7 @@ public static class FrameTimes
         Report(output, filter, "full stage (1,000 CGs, 1,000 variables, 100k backlog), 1M commands, F5, F1", () => PlayFullStage());
         Report(output, filter, "full stage, idle frames after F1", () => PlayFullStage().Where(f => f.Frame > QuickLoadFrame + 10).ToList());
         Report(output, filter, "full stage, F1 of the save on disk", () => PlayFullStage(saveOnDisk: true).Where(f => f.Frame == QuickLoadFrame).ToList());
+        Report(output, filter, "full stage's setup alone (frame 2: 1,000 CG lines and 1,000 variable lines, each with its save point)", PlaySetup);
     }
 
     private static void Report(TextWriter output, string filter, string name, Func<IReadOnlyList<FrameTime>> play)
@@ -76,6 +77,12 @@ public static class FrameTimes
         }
 
         return frames;
+    }
+
+    private static List<FrameTime> PlaySetup()
+    {
+        using var story = BenchStory.Start(StageSizeBenchmark.FullStageSetup(), []);
+        return Enumerable.Range(0, 5).Select(_ => Time(story.Host)).ToList();
     }
 
     /// <param name="saveOnDisk">F1 loads the save from its file: the quick save is written before that frame.</param>
