@@ -32,6 +32,13 @@ public sealed class SceneObject
     /// </summary>
     public Action? SavedFieldsChanged { get; set; }
 
+    /// <summary>
+    /// Told once when its children's indices move, in place of telling each child: a canvas
+    /// layer has its elements' records taken again whole, so a move costs the same with one
+    /// child or a thousand.
+    /// </summary>
+    public Action? ChildIndicesMoved { get; set; }
+
     public SceneObject? Parent { get; private set; }
 
     public IReadOnlyList<SceneObject> Children => children;
@@ -139,11 +146,15 @@ public sealed class SceneObject
     public void SetSiblingIndex(int index)
     {
         var list = Parent?.children ?? Scene.RootList;
-        var from = list.IndexOf(this);
-        list.Remove(this);
+        var from = IndexIn(list);
+        if (from >= 0)
+        {
+            list.RemoveAt(from);
+        }
+
         var to = Math.Clamp(index, 0, list.Count);
         list.Insert(to, this);
-        MarkIndicesFrom(list, Math.Min(Math.Max(from, 0), to));
+        MarkIndicesFrom(Parent, list, Math.Min(Math.Max(from, 0), to));
         if (Parent is not null)
         {
             Parent.childOrder++;
@@ -151,6 +162,13 @@ public sealed class SceneObject
 
         ChangeCounter.Mark();
         LayoutCounter.Mark();
+    }
+
+    /// <summary>Its kept index when that still holds, so that a move does not search its siblings; a search otherwise, -1 when it is not among them.</summary>
+    private int IndexIn(List<SceneObject> list)
+    {
+        var known = SiblingIndex;
+        return (uint)known < (uint)list.Count && ReferenceEquals(list[known], this) ? known : list.IndexOf(this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -224,17 +242,29 @@ public sealed class SceneObject
 
     private void RemoveChild(SceneObject child)
     {
-        var index = children.IndexOf(child);
-        children.Remove(child);
-        MarkIndicesFrom(children, index);
+        var index = child.IndexIn(children);
+        if (index >= 0)
+        {
+            children.RemoveAt(index);
+        }
+
+        MarkIndicesFrom(this, children, index);
         childOrder++;
         LayoutCounter.Mark();
     }
 
     /// <summary>Every sibling from that place on has a new index.</summary>
-    private static void MarkIndicesFrom(List<SceneObject> siblings, int first)
+    private static void MarkIndicesFrom(SceneObject? parent, List<SceneObject> siblings, int first)
     {
-        for (var i = Math.Max(first, 0); i < siblings.Count; i++)
+        first = Math.Max(first, 0);
+        if (first < siblings.Count && parent?.ChildIndicesMoved is { } moved)
+        {
+            ChangeCounter.MarkKept();
+            moved();
+            return;
+        }
+
+        for (var i = first; i < siblings.Count; i++)
         {
             siblings[i].MarkSavedFieldsChanged();
         }

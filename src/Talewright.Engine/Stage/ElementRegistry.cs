@@ -32,6 +32,7 @@ public sealed class ElementRegistry(CanvasLayers layers)
         where T : CanvasElement
     {
         var layer = layers.Get(layerOrder);
+        layer.SceneObject.ChildIndicesMoved ??= IndicesMoved;
         element.Registry = this;
         layer.Scene.CreateObject(name, layer.SceneObject).AddComponent(element);
         element.Layer = layer;
@@ -118,6 +119,15 @@ public sealed class ElementRegistry(CanvasLayers layers)
     }
 
     public void Changed(CanvasElement element) => kept.GetValueOrDefault(element.Kind)?.Changed(element);
+
+    /// <summary>The elements on a layer moved places: every kind's records are taken again in order at the next capture.</summary>
+    private void IndicesMoved()
+    {
+        foreach (var records in kept.Values)
+        {
+            records.OrderMoved();
+        }
+    }
 
     /// <summary>The names of one kind, copied, so that the caller may remove while it walks them.</summary>
     public List<string> NamesOf(RemoveType kind) => elements.Keys.Where(key => key.Kind == kind).Select(key => key.Name).ToList();

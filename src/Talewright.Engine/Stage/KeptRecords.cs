@@ -18,7 +18,14 @@ public sealed class KeptRecords<TRecord>(Func<List<CanvasElement>> elementsInOrd
     private List<TRecord> records = new();
     private IReadOnlyList<TRecord> captured = Array.Empty<TRecord>();
 
-    public void Changed(CanvasElement element) => changed.Add(element);
+    /// <summary>Once the order moved, the next capture makes every record again, so a change needs no note.</summary>
+    public void Changed(CanvasElement element)
+    {
+        if (!orderMoved)
+        {
+            changed.Add(element);
+        }
+    }
 
     public void Added(CanvasElement element, bool last)
     {
