@@ -25,6 +25,9 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     private readonly PagedArray<NeighbourMarks> marks = new();
     private readonly PagedArray<GameScriptCommand?> made = new();
     private readonly int[] lastMade = new int[KeptMadeCommands];
+
+    // The names a story repeats are made once, not with every command made again.
+    private readonly PieceStrings madeStrings = new(slotBits: 10);
     private readonly GameScriptReader? reader;
     private int lineCount;
     private int nextMade;
@@ -131,7 +134,7 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
         }
 
         var text = texts.Read(lineNumber, out var keywordNumber);
-        var command = KeywordTable.WithNumber(keywordNumber).Create(text, lineNumber);
+        var command = KeywordTable.WithNumber(keywordNumber).Create(text, lineNumber, strings: madeStrings);
         command.LineNumber = lineNumber;
         command.Reader = reader!;
         command.NextCommandLineNumber = nextLines[lineNumber];

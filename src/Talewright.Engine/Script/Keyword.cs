@@ -7,6 +7,7 @@ public sealed record Keyword(int ParameterCount, Func<ScriptLine, GameScriptComm
     public byte Number { get; init; }
 
     /// <summary>The command of a line; what the parse function finds wrong goes to <paramref name="problems"/>.</summary>
-    public GameScriptCommand Create(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null) =>
-        Parse(new ScriptLine(text, ParameterCount, number, problems));
+    /// <param name="strings">Where the command's short texts are shared with the ones made before it; none to copy each.</param>
+    public GameScriptCommand Create(ReadOnlySpan<char> text, int number = 0, List<ScriptProblem>? problems = null, PieceStrings? strings = null) =>
+        Parse(new ScriptLine(text, ParameterCount, number, problems, strings));
 }

@@ -11,10 +11,13 @@ public sealed class PieceStrings
     /// <summary>Longer pieces are mostly dialogue, which rarely repeats.</summary>
     private const int MaxSharedLength = 32;
 
-    /// <summary>A power of two; the table stays off the large-object heap.</summary>
-    private const int SlotCount = 8192;
+    private readonly string?[] slots;
 
-    private readonly string?[] slots = new string?[SlotCount];
+    /// <param name="slotBits">The table holds 2 to this power slots; the default stays off the large-object heap.</param>
+    public PieceStrings(int slotBits = 13)
+    {
+        slots = new string?[1 << slotBits];
+    }
 
     public string Get(ReadOnlySpan<char> piece)
     {
@@ -23,12 +26,24 @@ public sealed class PieceStrings
             return piece.ToString();
         }
 
-        ref var slot = ref slots[string.GetHashCode(piece) & (SlotCount - 1)];
+        ref var slot = ref slots[SlotOf(piece)];
         if (slot is not null && piece.SequenceEqual(slot))
         {
             return slot;
         }
 
         return slot = piece.ToString();
+    }
+
+    // The length and the ends tell most names apart at once; a collision costs only a copy.
+    private int SlotOf(ReadOnlySpan<char> piece)
+    {
+        var hash = (uint)piece.Length * 0x9E3779B1u;
+        if (!piece.IsEmpty)
+        {
+            hash ^= (piece[0] * 0x85EBCA77u) ^ (piece[^1] * 0xC2B2AE3Du) ^ (piece[piece.Length / 2] * 0x27D4EB2Fu);
+        }
+
+        return (int)((hash ^ (hash >> 15)) & (uint)(slots.Length - 1));
     }
 }

@@ -271,6 +271,7 @@ public class ScriptReaderTests
         Assert.NotSame(first, again);
         Assert.True(again.DoNotMakeOpaque);
         Assert.Equal((-1, 2, "hero"), (again.PreviousCommandLineNumber, again.NextCommandLineNumber, again.Name));
+        Assert.Same(((Engine.Stage.Commands.CGGSC)first!).Name, again.Name);
         Assert.Equal(lines.Length - 1, commands.Lookup(lines.Length)!.PreviousCommandLineNumber);
     }
 

@@ -89,9 +89,10 @@ public sealed class VariableGSC : InstantCommand
     private static GameScriptCommand Parse(ScriptLine line, bool local)
     {
         var (name, global) = VariableNames.Split(line.String(1));
-        var value = line.String(3);
-        return value.StartsWith('"')
-            ? new VariableGSC { VariableName = name, MyType = VariableType.VString, Value_String = value, bLocal = local, bGlobal = global }
+
+        // A number is read where it stands: only a quoted value is kept as text.
+        return line.Written(3).StartsWith('"')
+            ? new VariableGSC { VariableName = name, MyType = VariableType.VString, Value_String = line.String(3), bLocal = local, bGlobal = global }
             : new VariableGSC { VariableName = name, MyType = VariableType.VInt, Value_Int = line.Int(3), bLocal = local, bGlobal = global };
     }
 }
