@@ -15,11 +15,6 @@ public abstract class GameScriptCommand
     /// <summary>How often a value may bring in further markers before substitution stops.</summary>
     internal const int MaxSubstitutions = 100;
 
-    protected GameScriptCommand()
-    {
-        CommandType = CommandKindTable.Of(GetType());
-    }
-
     public int LineNumber { get; set; }
 
     /// <summary>The script the command was read from; empty for a line read on its own.</summary>
@@ -49,7 +44,8 @@ public abstract class GameScriptCommand
     public float ExecutionTime { get; set; }
 
     /// <summary>The exact kind of the command's class, from <see cref="CommandKindTable"/>.</summary>
-    public CommandKind CommandType { get; }
+    /// <remarks>Looked up when asked (the parse's neighbour rules, a button's receiver), not by every command made.</remarks>
+    public CommandKind CommandType => CommandKindTable.Of(GetType());
 
     protected abstract void Begin();
 

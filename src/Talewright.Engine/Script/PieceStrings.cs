@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Talewright.Engine.Script;
 
 /// <summary>
@@ -35,15 +37,26 @@ public sealed class PieceStrings
         return slot = piece.ToString();
     }
 
-    // The length and the ends tell most names apart at once; a collision costs only a copy.
+    // The length and the first and last four characters: names that differ mostly differ
+    // there (a number at the end), and a collision costs only a copy.
     private int SlotOf(ReadOnlySpan<char> piece)
     {
-        var hash = (uint)piece.Length * 0x9E3779B1u;
-        if (!piece.IsEmpty)
+        var hash = (ulong)piece.Length;
+        if (piece.Length >= 4)
         {
-            hash ^= (piece[0] * 0x85EBCA77u) ^ (piece[^1] * 0xC2B2AE3Du) ^ (piece[piece.Length / 2] * 0x27D4EB2Fu);
+            hash = (hash ^ FourCharacters(piece)) * 0x9E3779B97F4A7C15ul;
+            hash = (hash ^ FourCharacters(piece[^4..])) * 0x9E3779B97F4A7C15ul;
+        }
+        else
+        {
+            foreach (var character in piece)
+            {
+                hash = (hash ^ character) * 0x9E3779B97F4A7C15ul;
+            }
         }
 
-        return (int)((hash ^ (hash >> 15)) & (uint)(slots.Length - 1));
+        return (int)((hash ^ (hash >> 29) ^ (hash >> 47)) & (ulong)(slots.Length - 1));
     }
+
+    private static ulong FourCharacters(ReadOnlySpan<char> piece) => MemoryMarshal.Read<ulong>(MemoryMarshal.AsBytes(piece));
 }
