@@ -8,12 +8,12 @@ namespace Talewright.Engine.Script;
 /// </summary>
 internal static class NeighbourRules
 {
+    /// <remarks>The kinds are looked up only after a command that a rule concerns.</remarks>
     public static void Apply(GameScriptCommand command, GameScriptCommand previous)
     {
-        var kind = command.CommandType;
-        var previousKind = previous.CommandType;
         if (previous is IRevealControlledCommand revealed)
         {
+            var (kind, previousKind) = (command.CommandType, previous.CommandType);
             var sameName = command is INamedCommand named && named.Name == revealed.Name;
             if ((kind == CommandKind.FadeIn && sameName && previousKind is CommandKind.Background or CommandKind.CG)
                 || (kind == CommandKind.DoNotMakeOpaque && previousKind == CommandKind.CG))
@@ -23,7 +23,7 @@ internal static class NeighbourRules
         }
 
         if (previous is IAutoModeText text
-            && kind is CommandKind.LineBreak or CommandKind.TextColor or CommandKind.Delay)
+            && command.CommandType is CommandKind.LineBreak or CommandKind.TextColor or CommandKind.Delay)
         {
             text.bDoneWaitInAutoMode = true;
         }
