@@ -27,6 +27,7 @@ public sealed class KeptRecords<TRecord>(Func<List<CanvasElement>> elementsInOrd
         }
     }
 
+    /// <summary>An element appended last is captured by its place past the records handed out; any other takes the order again.</summary>
     public void Added(CanvasElement element, bool last)
     {
         if (last && !orderMoved)
@@ -38,8 +39,6 @@ public sealed class KeptRecords<TRecord>(Func<List<CanvasElement>> elementsInOrd
         {
             orderMoved = true;
         }
-
-        changed.Add(element);
     }
 
     public void OrderMoved() => orderMoved = true;
@@ -51,7 +50,7 @@ public sealed class KeptRecords<TRecord>(Func<List<CanvasElement>> elementsInOrd
         {
             CaptureInNewOrder();
         }
-        else if (changed.Count > 0)
+        else if (changed.Count > 0 || records.Count < order.Count)
         {
             CaptureChanged();
         }
