@@ -160,8 +160,9 @@ public sealed class LoadSavePanel : Component, IMenuScreen
             return;
         }
 
-        // While the player answers, the story's text box is drawn.
+        // While the player answers, the story's text box is drawn and the save read.
         DefaultTextBoxSkin.PaintAhead();
+        SnapshotManager.Instance.LoadLikely(page, slot.Slot);
         canvas.Popup(LanguageManager.getLoadMessage(), answer =>
         {
             canvas.HidePopup();

@@ -45,11 +45,25 @@ public sealed class Snapshot
     /// </summary>
     public byte[] Bytes => bytes.Value;
 
+    /// <summary>Whether the document has been built (or was read): only then can a file be told to hold it.</summary>
+    public bool HasDocument => bytes.IsValueCreated;
+
     /// <summary>
     /// Reads a save document in one pass into the records of the sections given, in their order.
     /// The fault thrown is the first of: the document, its root, the root's name, each section in turn.
     /// </summary>
     public static Snapshot Read(byte[] fileBytes, IReadOnlyList<SnapshotSection> sections, out IReadOnlyList<SnapshotBase> records)
+    {
+        var snapshot = ReadWhole(fileBytes, sections, out records);
+        SnapshotSections.ThrowIfUnusable(sections, records);
+        return snapshot;
+    }
+
+    /// <summary>
+    /// <see cref="Read"/> without asking whether the records can be restored in this story: it
+    /// needs nothing of the scene, so it may run off the frame thread.
+    /// </summary>
+    public static Snapshot ReadWhole(byte[] fileBytes, IReadOnlyList<SnapshotSection> sections, out IReadOnlyList<SnapshotBase> records)
     {
         var (name, read) = BoundedXml.Read(fileBytes, RootName, ReadRoot);
         records = read;
@@ -117,6 +131,7 @@ public sealed class Snapshot
             throw fault;
         }
 
+        SnapshotSections.ThrowIfUnusable(sections, read);
         loaded = new Snapshot(name, bytes);
         records = read;
         return true;

@@ -49,7 +49,21 @@ public sealed class SnapshotManager : Component
     /// </summary>
     public Snapshot? CurrentSnapshot => loaded ?? (savePointPassed ? atSavePoint ??= SnapshotAtSavePoint() : null);
 
-    public override void Awake() => Instance = this;
+    /// <summary>The slot of the fixed keys: F5 saves to it, F1 loads it.</summary>
+    public const int QuickPage = 1;
+
+    /// <inheritdoc cref="QuickPage"/>
+    public const int QuickSlot = 1;
+
+    /// <summary>In a story, whose runner is made first, a quick load is likely from the start.</summary>
+    public override void Awake()
+    {
+        Instance = this;
+        if (GameScriptManager.Instance is not null)
+        {
+            LoadLikely(QuickPage, QuickSlot);
+        }
+    }
 
     public override void OnDestroy()
     {
@@ -119,11 +133,7 @@ public sealed class SnapshotManager : Component
 
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
         var save = new PendingFile(filename, () => snapshot.Bytes, CouldNotBeWritten(filename), snapshot);
-        if (CheckLoadsFromRecords)
-        {
-            RecordLoadCheck.Saved(filename, snapshot);
-        }
-
+        KnownSaves.Written(filename, snapshot);
         var thumbnail = ScreenshotManager.Instance?.ThumbnailWrite(GetScreenshotFilenameFromPageAndSlot(iPage, iSlot));
         BackgroundWriter.Write(thumbnail is null ? [save] : [save, thumbnail]);
     }
@@ -156,11 +166,25 @@ public sealed class SnapshotManager : Component
         runner?.Resume();
     }
 
+    /// <summary>
+    /// A load of that slot is likely soon (the player chose it and is asked to confirm): its file
+    /// is read ahead on a worker thread, so that the load, which still happens when it would, need
+    /// not parse it if the file is unchanged by then. A file whose content is known already is left.
+    /// </summary>
+    public void LoadLikely(int iPage, int iSlot)
+    {
+        var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
+        if (BackgroundWriter.Pending(filename) is null && RegularFile.Exists(filename))
+        {
+            KnownSaves.ReadAhead(filename, SnapshotSections.RestoreOrder.Select(SnapshotSections.Registered).OfType<SnapshotSection>().ToList());
+        }
+    }
+
     public void DeleteGame(int iPage, int iSlot)
     {
         var save = GetFilenameFromPageAndSlot(iPage, iSlot);
         var thumbnail = GetScreenshotFilenameFromPageAndSlot(iPage, iSlot);
-        RecordLoadCheck.Deleted(save);
+        KnownSaves.Forget(save);
         BackgroundWriter.Write(new PendingFile(save, null, CouldNotBeWritten(save)));
         BackgroundWriter.Write(new PendingFile(thumbnail, null, CouldNotBeWritten(thumbnail)));
     }
@@ -291,17 +315,14 @@ public sealed class SnapshotManager : Component
         var sections = SnapshotSections.RestoreOrder.Select(SnapshotSections.Present).OfType<SnapshotSection>().ToList();
         if (CheckLoadsFromRecords)
         {
-            RecordLoadCheck.Compare(filename, sections);
+            RecordLoadCheck.ComparePending(filename, sections);
         }
 
         try
         {
-            var pending = BackgroundWriter.Pending(filename) is { Deletes: false } file ? file : null;
-            if (pending?.Source is not Snapshot saved || !saved.TryReadRecords(sections, out snapshot, out var read))
-            {
-                snapshot = Snapshot.Read(pending?.Content ?? BoundedXml.ReadFile(filename), sections, out read);
-            }
-
+            var read = BackgroundWriter.Pending(filename) is { Deletes: false } pending
+                ? ReadPending(pending, sections, out snapshot)
+                : ReadFile(filename, sections, out snapshot);
             records = sections.Zip(read).ToList();
             return true;
         }
@@ -310,6 +331,37 @@ public sealed class SnapshotManager : Component
             Log.Error("Save file " + filename + " cannot be loaded: " + e.Message);
             return false;
         }
+    }
+
+    private static IReadOnlyList<SnapshotBase> ReadPending(PendingFile pending, IReadOnlyList<SnapshotSection> sections, out Snapshot snapshot)
+    {
+        if (pending.Source is not Snapshot saved || !saved.TryReadRecords(sections, out snapshot, out var read))
+        {
+            snapshot = Snapshot.Read(pending.Content, sections, out read);
+        }
+
+        return read;
+    }
+
+    /// <summary>A file still holding what was written, read or read ahead last is not parsed again.</summary>
+    private static IReadOnlyList<SnapshotBase> ReadFile(string filename, IReadOnlyList<SnapshotSection> sections, out Snapshot snapshot)
+    {
+        if (CheckLoadsFromRecords)
+        {
+            RecordLoadCheck.CompareWithFile(filename, sections);
+        }
+
+        if (KnownSaves.TryLoad(filename, sections, out var read) is { } known)
+        {
+            snapshot = known;
+            return read;
+        }
+
+        KnownSaves.Forget(filename);
+        var document = BoundedXml.ReadFile(filename);
+        snapshot = Snapshot.Read(document, sections, out read);
+        KnownSaves.Read(filename, document, snapshot, sections, read);
+        return read;
     }
 
     private static Func<Exception, string> CouldNotBeWritten(string filename) =>

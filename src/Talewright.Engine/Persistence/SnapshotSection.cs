@@ -32,6 +32,12 @@ public sealed record SnapshotSection(
     /// </summary>
     public Func<SnapshotBase, ReadBack, SnapshotBase?>? ReadRecord { get; init; }
 
+    /// <summary>
+    /// What makes a record read whole unusable in this story (a script position it cannot reach), or none.
+    /// Asked on the frame thread once every section is read, so that reading needs nothing of the scene.
+    /// </summary>
+    public Func<SnapshotBase, string?>? Unusable { get; init; }
+
     public static SnapshotSection Of<T>(
         string name, Func<bool> managerExists, Func<T> capture, Func<ElementContent, Func<T>> read, Action<T> restore, Func<T, ReadBack, T>? readRecord = null)
         where T : SnapshotBase =>

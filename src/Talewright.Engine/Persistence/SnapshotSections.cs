@@ -38,9 +38,14 @@ public static class SnapshotSections
             GameScriptManagerSnapshot.ElementName,
             () => GameScriptManager.Instance is not null,
             () => GameScriptManager.Instance!.GetSnapshot(),
-            ReadRunnerSection,
+            GameScriptManagerSnapshot.ReadSnapshot,
             record => GameScriptManager.Instance!.SetSnapshot(record),
-            (record, back) => Reachable(record.AsRead(back))) with { SavePointRecord = () => GameScriptManager.Instance!.GetSavePointSnapshot() },
+            (record, back) => record.AsRead(back)) with
+        {
+            SavePointRecord = () => GameScriptManager.Instance!.GetSavePointSnapshot(),
+            // A position the story cannot reach is as unusable as a malformed number.
+            Unusable = record => record is GameScriptManagerSnapshot position ? GameScriptManager.Instance!.CheckSnapshot(position) : null,
+        },
         [KeyManagerSnapshot.ElementName] = SnapshotSection.Of(
             KeyManagerSnapshot.ElementName,
             () => KeyManager.Instance is not null,
@@ -97,13 +102,16 @@ public static class SnapshotSections
     public static SnapshotSection? Present(string name) =>
         Sections.TryGetValue(name, out var section) && section.ManagerExists() ? section : null;
 
-    private static Func<GameScriptManagerSnapshot> ReadRunnerSection(ElementContent section)
+    /// <summary>Throws the first problem that makes a record unusable in this story, in the sections' order.</summary>
+    /// <exception cref="SnapshotFormatException">A record cannot be restored here.</exception>
+    public static void ThrowIfUnusable(IReadOnlyList<SnapshotSection> sections, IReadOnlyList<SnapshotBase> records)
     {
-        var build = GameScriptManagerSnapshot.ReadSnapshot(section);
-        return () => Reachable(build());
+        for (var i = 0; i < sections.Count; i++)
+        {
+            if (sections[i].Unusable?.Invoke(records[i]) is { } problem)
+            {
+                throw new SnapshotFormatException(problem);
+            }
+        }
     }
-
-    // A position the story cannot reach is as unusable as a malformed number.
-    private static GameScriptManagerSnapshot Reachable(GameScriptManagerSnapshot record) =>
-        GameScriptManager.Instance!.CheckSnapshot(record) is { } problem ? throw new SnapshotFormatException(problem) : record;
 }

@@ -44,6 +44,7 @@ public sealed partial class GameScriptManager
         if (SaveSlotExists(page, slot))
         {
             (iLoadPage, iLoadSlot) = (page, slot);
+            SnapshotManager.Instance!.LoadLikely(page, slot);
             AskConfirmation(LanguageManager.getLoadMessage(), LoadYesNo);
         }
     }

@@ -237,12 +237,12 @@ public sealed partial class GameScriptManager : Component
     {
         if (InputState.GetKeyDown(KeyCode.F5))
         {
-            SnapshotManager.Instance!.SaveGame(1, 1);
+            SnapshotManager.Instance!.SaveGame(SnapshotManager.QuickPage, SnapshotManager.QuickSlot);
         }
 
         if (InputState.GetKeyDown(KeyCode.F1))
         {
-            SnapshotManager.Instance!.LoadGame(1, 1);
+            SnapshotManager.Instance!.LoadGame(SnapshotManager.QuickPage, SnapshotManager.QuickSlot);
         }
 
         if (InputState.GetKeyDown(KeyCode.J) && IsThreading())

@@ -8,6 +8,9 @@ namespace Talewright.Engine.Platform.Storage;
 /// </summary>
 public static class RegularFile
 {
+    // Under the large-object threshold, so a comparison leaves the collector nothing large.
+    private const int ComparedPiece = 64 * 1024;
+
     public static bool Exists(string path) => NativeFileSystem.KindOf(path) == FileKind.Regular;
 
     /// <exception cref="IOException">The path is missing or not a regular file.</exception>
@@ -35,6 +38,40 @@ public static class RegularFile
         }
 
         return bytes.ToArray();
+    }
+
+    /// <summary>
+    /// Whether the file holds exactly these bytes and no more, read in pieces into one small
+    /// buffer; a file that is missing, not a regular file or unreadable holds none.
+    /// </summary>
+    public static bool Holds(string path, ReadOnlySpan<byte> expected)
+    {
+        try
+        {
+            using var stream = OpenRead(path);
+            if (stream.Length != expected.Length)
+            {
+                return false;
+            }
+
+            var buffer = new byte[ComparedPiece];
+            var offset = 0;
+            for (var read = stream.Read(buffer); read > 0; read = stream.Read(buffer))
+            {
+                if (read > expected.Length - offset || !buffer.AsSpan(0, read).SequenceEqual(expected.Slice(offset, read)))
+                {
+                    return false;
+                }
+
+                offset += read;
+            }
+
+            return offset == expected.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The text of the file, UTF-8 unless a byte order mark says otherwise.</summary>
