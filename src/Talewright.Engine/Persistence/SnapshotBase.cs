@@ -115,6 +115,12 @@ public abstract record SnapshotBase
             throw new SnapshotFormatException("\"" + text + "\" has fewer than " + count + " parts");
         }
 
-        return parts.Take(count).Select(DecodeFloat).ToArray();
+        var values = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            values[i] = DecodeFloat(parts[i]);
+        }
+
+        return values;
     }
 }

@@ -31,7 +31,7 @@ public sealed class ElementMap<T>(Dictionary<ElementKey, CanvasElement> elements
 
     public bool TryGetValue(string key, [MaybeNullWhen(false)] out T value)
     {
-        value = elements.GetValueOrDefault(new ElementKey(kind, key)) as T;
+        value = elements.TryGetValue(new ElementKey(kind, key), out var element) ? element as T : null;
         return value is not null;
     }
 

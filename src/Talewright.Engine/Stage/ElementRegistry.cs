@@ -10,12 +10,13 @@ namespace Talewright.Engine.Stage;
 /// </summary>
 public sealed class ElementRegistry(CanvasLayers layers)
 {
-    private readonly Dictionary<ElementKey, CanvasElement> elements = new();
+    private readonly Dictionary<ElementKey, CanvasElement> elements = new(ElementKey.Comparer);
 
     // Only an element registered since the last reveal can be waiting for one: a save point looks at these alone.
     private readonly List<CanvasElement> revealCandidates = new();
 
-    private readonly Dictionary<RemoveType, IKeptRecords> kept = new();
+    // By kind, as a table: the kinds are the small numbers from None to BGM.
+    private readonly IKeptRecords?[] kept = new IKeptRecords?[(int)RemoveType.BGM + 1];
 
     // The map gives a new key the place its latest removal freed while one is free, and the last place otherwise.
     private int freedPlaces;
@@ -23,7 +24,7 @@ public sealed class ElementRegistry(CanvasLayers layers)
     public ElementMap<T> MapOf<T>(RemoveType kind)
         where T : CanvasElement => new(elements, kind);
 
-    public CanvasElement? Find(RemoveType kind, string name) => elements.GetValueOrDefault(new ElementKey(kind, name));
+    public CanvasElement? Find(RemoveType kind, string name) => elements.TryGetValue(new ElementKey(kind, name), out var element) ? element : null;
 
     public bool Contains(RemoveType kind, string name) => elements.ContainsKey(new ElementKey(kind, name));
 
@@ -86,13 +87,13 @@ public sealed class ElementRegistry(CanvasLayers layers)
         ChangeCounter.MarkKept();
         if (replaces)
         {
-            kept.GetValueOrDefault(element.Kind)?.OrderMoved();
+            kept[(int)element.Kind]?.OrderMoved();
             return;
         }
 
         var last = freedPlaces == 0;
         freedPlaces -= last ? 0 : 1;
-        kept.GetValueOrDefault(element.Kind)?.Added(element, last);
+        kept[(int)element.Kind]?.Added(element, last);
     }
 
     /// <summary>Drops whatever is registered under that kind and name; true if something was.</summary>
@@ -105,7 +106,7 @@ public sealed class ElementRegistry(CanvasLayers layers)
         }
 
         freedPlaces++;
-        kept.GetValueOrDefault(kind)?.OrderMoved();
+        kept[(int)kind]?.OrderMoved();
         return true;
     }
 
@@ -114,28 +115,55 @@ public sealed class ElementRegistry(CanvasLayers layers)
         where T : CanvasElement
     {
         var records = new KeptRecords<TRecord>(() => ElementsOf(kind), element => capture(element.Name, (T)element));
-        kept[kind] = records;
+        kept[(int)kind] = records;
         return records;
     }
 
-    public void Changed(CanvasElement element) => kept.GetValueOrDefault(element.Kind)?.Changed(element);
+    public void Changed(CanvasElement element) => kept[(int)element.Kind]?.Changed(element);
 
     /// <summary>The elements on a layer moved places: every kind's records are taken again in order at the next capture.</summary>
     private void IndicesMoved()
     {
-        foreach (var records in kept.Values)
+        foreach (var records in kept)
         {
-            records.OrderMoved();
+            records?.OrderMoved();
         }
     }
 
     /// <summary>The names of one kind, copied, so that the caller may remove while it walks them.</summary>
-    public List<string> NamesOf(RemoveType kind) => elements.Keys.Where(key => key.Kind == kind).Select(key => key.Name).ToList();
+    public List<string> NamesOf(RemoveType kind)
+    {
+        var names = new List<string>();
+        foreach (var key in elements.Keys)
+        {
+            if (key.Kind == kind)
+            {
+                names.Add(key.Name);
+            }
+        }
 
-    private List<CanvasElement> ElementsOf(RemoveType kind) => elements.Values.Where(element => element.Kind == kind).ToList();
+        return names;
+    }
+
+    private List<CanvasElement> ElementsOf(RemoveType kind) => OfKind<CanvasElement>(kind, pendingOnly: false);
 
     public List<T> PendingOf<T>(RemoveType kind)
-        where T : CanvasElement => elements.Values.Where(element => element.Kind == kind && element.bPendingReveal).Cast<T>().ToList();
+        where T : CanvasElement => OfKind<T>(kind, pendingOnly: true);
+
+    private List<T> OfKind<T>(RemoveType kind, bool pendingOnly)
+        where T : CanvasElement
+    {
+        var found = new List<T>();
+        foreach (var element in elements.Values)
+        {
+            if (element.Kind == kind && (element.bPendingReveal || !pendingOnly))
+            {
+                found.Add((T)element);
+            }
+        }
+
+        return found;
+    }
 
     /// <summary>The save point's reveal: every pending element turns to its shown colour at once.</summary>
     public void RevealPending()

@@ -12,16 +12,27 @@ public static class RichText
     public static string PlainText(string richText)
     {
         var plain = new StringBuilder();
-        foreach (var token in RichTextParser.Tokenize(richText).Where(t => t.IsText))
+        foreach (var token in RichTextParser.Tokenize(richText))
         {
-            plain.Append(richText, token.Start, token.Length);
+            if (token.IsText)
+            {
+                plain.Append(richText, token.Start, token.Length);
+            }
         }
 
         return plain.ToString();
     }
 
-    public static int VisibleLength(string richText) =>
-        RichTextParser.Tokenize(richText).Where(t => t.IsText).Sum(t => t.Length);
+    public static int VisibleLength(string richText)
+    {
+        var length = 0;
+        foreach (var token in RichTextParser.Tokenize(richText))
+        {
+            length += token.IsText ? token.Length : 0;
+        }
+
+        return length;
+    }
 
     /// <summary>
     /// The first <paramref name="count"/> visible characters with every tag that comes before

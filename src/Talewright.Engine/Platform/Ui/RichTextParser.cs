@@ -37,7 +37,7 @@ public static class RichTextParser
         return runs;
     }
 
-    internal static IReadOnlyList<RichTextToken> Tokenize(string text)
+    internal static List<RichTextToken> Tokenize(string text)
     {
         var tokens = new List<RichTextToken>();
         var openTags = new Stack<int>();

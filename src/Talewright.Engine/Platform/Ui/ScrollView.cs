@@ -17,7 +17,7 @@ public sealed class ScrollView : PointerTarget
 
     private ScrollBar? verticalScrollBar;
     private RectTransform? viewport;
-    private IReadOnlyList<float> lineTops = [];
+    private float[] lineTops = [];
     private float dragStartOffset;
     private float wheelLines;
     private bool wheelTowardEnd;
@@ -58,7 +58,7 @@ public sealed class ScrollView : PointerTarget
     /// for content that may rest anywhere. The last lines can always be shown whole: the view
     /// may then scroll a little past the content's end.
     /// </summary>
-    public IReadOnlyList<float> LineTops
+    public float[] LineTops
     {
         get => lineTops;
         set
@@ -95,7 +95,7 @@ public sealed class ScrollView : PointerTarget
     /// </summary>
     public bool ScrollLines(int lines)
     {
-        if (lineTops.Count == 0)
+        if (lineTops.Length == 0)
         {
             return MoveTo(Nearest(TopOffset + (lines * ScrollSensitivity)));
         }
@@ -113,7 +113,7 @@ public sealed class ScrollView : PointerTarget
     {
         var height = Viewport.GetCanvasRect().Height;
         var target = TopOffset + (pages * height);
-        if (lineTops.Count == 0)
+        if (lineTops.Length == 0)
         {
             return MoveTo(Nearest(target));
         }
@@ -139,7 +139,7 @@ public sealed class ScrollView : PointerTarget
             return false;
         }
 
-        if (lineTops.Count == 0)
+        if (lineTops.Length == 0)
         {
             return MoveTo(Nearest(TopOffset - (wheelAmount * ScrollSensitivity)));
         }
@@ -187,7 +187,7 @@ public sealed class ScrollView : PointerTarget
         }
 
         // Asked every frame by the scroll bar's update: indexed, as a foreach over the list would allocate.
-        for (var i = 0; i < lineTops.Count; i++)
+        for (var i = 0; i < lineTops.Length; i++)
         {
             if (lineTops[i] >= hidden - SamePlace)
             {
@@ -202,7 +202,15 @@ public sealed class ScrollView : PointerTarget
     private List<float> Stops()
     {
         var range = ScrollRange();
-        var stops = lineTops.Where(top => top <= range + SamePlace).ToList();
+        var stops = new List<float>(lineTops.Length + 1);
+        foreach (var top in lineTops)
+        {
+            if (top <= range + SamePlace)
+            {
+                stops.Add(top);
+            }
+        }
+
         if (stops.Count == 0 || stops[0] > SamePlace)
         {
             stops.Insert(0, 0);
@@ -228,7 +236,7 @@ public sealed class ScrollView : PointerTarget
     private float Nearest(float offset)
     {
         var clamped = Math.Clamp(offset, 0, ScrollRange());
-        if (lineTops.Count == 0)
+        if (lineTops.Length == 0)
         {
             return clamped;
         }

@@ -33,7 +33,17 @@ internal sealed class StyledText
     public bool HasVisibleCharacter(int start, int end) => TrimEnd(start, end) > start;
 
     /// <summary>The width of the range without its trailing spaces.</summary>
-    public float Width(int start, int end) => Pieces(start, end).Sum(p => p.Width);
+    public float Width(int start, int end)
+    {
+        // Summed in double: a line's width decides where it wraps and where it stands.
+        var width = 0d;
+        foreach (var piece in Pieces(start, end))
+        {
+            width += piece.Width;
+        }
+
+        return (float)width;
+    }
 
     /// <summary>The range without its trailing spaces, split where the style changes, each piece measured.</summary>
     public IEnumerable<(string Text, TextStyle Style, float Width)> Pieces(int start, int end)

@@ -21,8 +21,16 @@ public sealed class TextLayout
     {
         var styled = new StyledText(runs, measurer);
         var ranges = LineBreaker.Break(styled, area.Width);
-        var heights = ranges.Select(r => styled.LineHeight(r.Start, r.End)).ToList();
-        var blockHeight = heights.Count == 0 ? 0 : (heights.Take(heights.Count - 1).Sum() * lineSpacing) + heights[^1];
+        var heights = new float[ranges.Count];
+        var heightsAbove = 0d;
+        for (var i = 0; i < heights.Length; i++)
+        {
+            heights[i] = styled.LineHeight(ranges[i].Start, ranges[i].End);
+            heightsAbove += i < heights.Length - 1 ? heights[i] : 0;
+        }
+
+        // The lines above the last are spaced; their heights are summed in double.
+        var blockHeight = heights.Length == 0 ? 0 : ((float)heightsAbove * lineSpacing) + heights[^1];
         var top = area.YMax - ((area.Height - blockHeight) * VerticalShare(alignment));
         var lines = new List<TextLine>();
         for (var i = 0; i < ranges.Count; i++)

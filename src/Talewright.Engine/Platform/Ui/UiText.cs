@@ -49,5 +49,13 @@ public sealed class UiText : Graphic
         return layout;
     }
 
-    private readonly record struct LayoutKey(string Text, bool RichText, TextStyle Style, Rect Area, TextAlignment Alignment, float LineSpacing, IGlyphMeasurer Measurer);
+    private readonly record struct LayoutKey(string Text, bool RichText, TextStyle Style, Rect Area, TextAlignment Alignment, float LineSpacing, IGlyphMeasurer Measurer)
+    {
+        // Field by field, as the record would, but without the framework's default comparers made at run time for the rectangle and the alignment.
+        public bool Equals(LayoutKey other) =>
+            Text == other.Text && RichText == other.RichText && Style == other.Style && Area.Equals(other.Area)
+            && Alignment == other.Alignment && LineSpacing.Equals(other.LineSpacing) && Equals(Measurer, other.Measurer);
+
+        public override int GetHashCode() => HashCode.Combine(Text, Area);
+    }
 }
