@@ -21,9 +21,27 @@ public sealed class ElementMap<T>(Dictionary<ElementKey, CanvasElement> elements
         }
     }
 
-    public IEnumerable<string> Keys => this.Select(entry => entry.Key);
+    public IEnumerable<string> Keys
+    {
+        get
+        {
+            foreach (var entry in this)
+            {
+                yield return entry.Key;
+            }
+        }
+    }
 
-    public IEnumerable<T> Values => this.Select(entry => entry.Value);
+    public IEnumerable<T> Values
+    {
+        get
+        {
+            foreach (var entry in this)
+            {
+                yield return entry.Value;
+            }
+        }
+    }
 
     public T this[string key] => TryGetValue(key, out var value) ? value : throw new KeyNotFoundException(key);
 

@@ -11,12 +11,15 @@ public sealed partial class ImageManager
     public ImageManagerSnapshot GetSnapshot()
     {
         var transitionTexture = TransitionManager.Instance!.GetCurrentBackground();
-        return new ImageManagerSnapshot(BackgroundMap.Select(entry =>
+        var backgrounds = new List<SnapshotBackground>(BackgroundMap.Count);
+        foreach (var (name, item) in BackgroundMap)
         {
-            var sprite = entry.Value.SpriteRenderer;
+            var sprite = item.SpriteRenderer;
             var shown = transitionTexture is not null && sprite.Texture == transitionTexture;
-            return new SnapshotBackground(entry.Key, entry.Value.ActualFilename, sprite.Color, sprite.SortingOrder, sprite.Position, sprite.Scale, shown);
-        }).ToList());
+            backgrounds.Add(new SnapshotBackground(name, item.ActualFilename, sprite.Color, sprite.SortingOrder, sprite.Position, sprite.Scale, shown));
+        }
+
+        return new ImageManagerSnapshot(backgrounds);
     }
 
     public void SetSnapshot(ImageManagerSnapshot Snapshot)
