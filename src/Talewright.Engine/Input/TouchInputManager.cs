@@ -80,7 +80,7 @@ public sealed class TouchInputManager : Component
         PendingGestures.Clear();
     }
 
-    public void TouchBegan(IReadOnlyList<TouchPoint> points)
+    public void TouchBegan(TouchPoint[] points)
     {
         foreach (var point in points)
         {
@@ -88,7 +88,7 @@ public sealed class TouchInputManager : Component
         }
     }
 
-    public void TouchMoved(IReadOnlyList<TouchPoint> points)
+    public void TouchMoved(TouchPoint[] points)
     {
         foreach (var point in points)
         {
@@ -99,7 +99,7 @@ public sealed class TouchInputManager : Component
         }
     }
 
-    public void TouchCancelled(IReadOnlyList<TouchPoint> points)
+    public void TouchCancelled(TouchPoint[] points)
     {
         foreach (var point in points)
         {
@@ -107,7 +107,7 @@ public sealed class TouchInputManager : Component
         }
     }
 
-    public void TouchEnded(IReadOnlyList<TouchPoint> points)
+    public void TouchEnded(TouchPoint[] points)
     {
         foreach (var point in points)
         {

@@ -227,7 +227,7 @@ public sealed class TitleSceneBuilder
         panel.PageLeftButton = ui.Button(layer, "PageLeftButton", "<", new Area(460, 620, 80, 50), panel.PreviousPage);
         panel.PageRightButton = ui.Button(layer, "PageRightButton", ">", new Area(740, 620, 80, 50), panel.NextPage);
         panel.BackButton = ui.Button(layer, "BackButton", "Back", new Area(930, 620, 200, 50), panel.Close);
-        panel.Slots = [.. Enumerable.Range(1, 4).Select(slot => BuildSlot(layer, slot))];
+        panel.Slots = [BuildSlot(layer, 1), BuildSlot(layer, 2), BuildSlot(layer, 3), BuildSlot(layer, 4)];
         return layer.AddComponent(panel);
     }
 

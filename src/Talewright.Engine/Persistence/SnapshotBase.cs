@@ -36,13 +36,14 @@ public abstract record SnapshotBase
 
     public static string EncodeBool(bool value) => value ? "True" : "False";
 
+    // Joined from arrays: a join of separate strings passes them in a span type that no precompiled code holds.
     public static string EncodeColor(Color color) =>
-        string.Join(',', EncodeFloat(color.R), EncodeFloat(color.G), EncodeFloat(color.B), EncodeFloat(color.A));
+        string.Join(',', new[] { EncodeFloat(color.R), EncodeFloat(color.G), EncodeFloat(color.B), EncodeFloat(color.A) });
 
     public static string EncodeVector3(Vector3 vector) =>
-        string.Join(',', EncodeFloat(vector.X), EncodeFloat(vector.Y), EncodeFloat(vector.Z));
+        string.Join(',', new[] { EncodeFloat(vector.X), EncodeFloat(vector.Y), EncodeFloat(vector.Z) });
 
-    public static string EncodeVector2(Vector2 vector) => string.Join(',', EncodeFloat(vector.X), EncodeFloat(vector.Y));
+    public static string EncodeVector2(Vector2 vector) => string.Join(',', new[] { EncodeFloat(vector.X), EncodeFloat(vector.Y) });
 
     public static int DecodeInt(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, Invariant, out var value)

@@ -151,8 +151,16 @@ public static class KeywordTable
     internal static Keyword WithNumber(byte number) => ByNumber[number - 1].Value;
 
     /// <summary>Each keyword numbered from 1 in the table's order, so that a kept line stores its keyword in one byte.</summary>
-    private static Dictionary<string, Keyword> Numbered(Dictionary<string, Keyword> keywords) =>
-        keywords.Index().ToDictionary(pair => pair.Item.Key, pair => pair.Item.Value with { Number = checked((byte)(pair.Index + 1)) }, StringComparer.Ordinal);
+    private static Dictionary<string, Keyword> Numbered(Dictionary<string, Keyword> keywords)
+    {
+        var numbered = new Dictionary<string, Keyword>(keywords.Count, StringComparer.Ordinal);
+        foreach (var (name, keyword) in keywords)
+        {
+            numbered.Add(name, keyword with { Number = checked((byte)(numbered.Count + 1)) });
+        }
+
+        return numbered;
+    }
 
     /// <summary>A keyword that takes no parameters.</summary>
     private static Keyword Bare<TCommand>()

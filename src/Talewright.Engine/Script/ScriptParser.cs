@@ -14,8 +14,7 @@ namespace Talewright.Engine.Script;
 /// </summary>
 public sealed class ScriptParser
 {
-    private static readonly SearchValues<char> DroppedCharacters =
-        SearchValues.Create(Enumerable.Range(0, 0xA0).Where(c => (c < 0x20 && c != '\t') || c >= 0x7F).Select(c => (char)c).ToArray());
+    private static readonly SearchValues<char> DroppedCharacters = SearchValues.Create(ControlCharactersButTab());
 
     private readonly string scriptName;
     private readonly GameScriptReader? reader;
@@ -249,5 +248,19 @@ public sealed class ScriptParser
         KeepAsLine(command, text);
         result.CommandList.SetNext(command.PreviousCommandLineNumber, command.LineNumber);
         skipNextLink = true;
+    }
+
+    private static string ControlCharactersButTab()
+    {
+        var dropped = new StringBuilder();
+        for (var c = '\0'; c < '\u00A0'; c++)
+        {
+            if ((c < ' ' && c != '\t') || c >= '\u007F')
+            {
+                dropped.Append(c);
+            }
+        }
+
+        return dropped.ToString();
     }
 }

@@ -1,3 +1,3 @@
 namespace Talewright.Engine.Platform.Input;
 
-public sealed record TouchEvent(TouchPhase Phase, IReadOnlyList<TouchPoint> Points);
+public sealed record TouchEvent(TouchPhase Phase, TouchPoint[] Points);
