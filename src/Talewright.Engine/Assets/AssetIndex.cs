@@ -10,9 +10,11 @@ namespace Talewright.Engine.Assets;
 /// request. A load is kept until <see cref="ReleaseUnused"/>; after that an asset lives on only
 /// while something still holds it, and a later load returns that same object. A picture asked
 /// for ahead (<see cref="Prefetch"/>) is decoded on a worker thread; its load takes the result,
-/// waiting for it if need be, and reports a failure then, as a load of its own would. For a
-/// host that draws nothing a picture is still decoded, so that it fails as it would in a
-/// window, but keeps only its size; its pixels are decoded again if something asks for them.
+/// waiting for it if need be, and reports a failure then, as a load of its own would. The
+/// pictures of a save asked for ahead of a load that may not be made (<see cref="PrefetchForLoad"/>)
+/// go when it is not. For a host that draws nothing a picture is still decoded, so that it
+/// fails as it would in a window, but keeps only its size; its pixels are decoded again if
+/// something asks for them.
 /// </summary>
 public sealed class AssetIndex
 {
@@ -34,6 +36,10 @@ public sealed class AssetIndex
     private readonly List<object> held = new();
     private readonly Dictionary<string, Task<Outcome<Texture>>> decoding = new();
 
+    // Of those decoded ahead, the ones only a likely load asked for, and whether they outlast the scene.
+    private readonly HashSet<string> forLoad = new();
+    private bool forLoadOutlivesScene;
+
     /// <summary>Indexes the assets folder under <paramref name="gameRoot"/>; a game without one has no assets.</summary>
     /// <exception cref="AssetIndexException">Two files share an asset name.</exception>
     public AssetIndex(string gameRoot)
@@ -52,8 +58,11 @@ public sealed class AssetIndex
 
     public bool Contains(string name) => files.ContainsKey(name);
 
-    public Texture? LoadTexture(string name) =>
-        Load(name, TextureExtensions.Contains, file => decoding.Remove(name, out var ahead) ? ahead.Result : Read(file, DecodeTexture));
+    public Texture? LoadTexture(string name)
+    {
+        var ahead = TakeDecodedAhead(name);
+        return Load(name, TextureExtensions.Contains, file => ahead is not null ? ahead.Result : Read(file, DecodeTexture));
+    }
 
     public AudioClip? LoadClip(string name) => Load(name, ClipFormats.ContainsKey, file => Read(file, DecodeClip));
 
@@ -62,12 +71,52 @@ public sealed class AssetIndex
     /// <summary>Starts decoding the picture of that name beside the frames, unless it is loaded or on its way already.</summary>
     public void Prefetch(string name)
     {
-        if (files.TryGetValue(name, out var file) && TextureExtensions.Contains(file.Extension) && !decoding.ContainsKey(name)
-            && !(loaded.TryGetValue(name, out var reference) && reference.TryGetTarget(out _)))
+        // Asked for by the story itself, it no longer goes with a load that is not made.
+        forLoad.Remove(name);
+        StartDecoding(name);
+    }
+
+    /// <summary>
+    /// Starts decoding the pictures a save shows, for a load of it that is likely. They take the
+    /// place of those asked for the load likely before, which go unless named again.
+    /// </summary>
+    public void PrefetchForLoad(IReadOnlyCollection<string> names)
+    {
+        foreach (var name in forLoad.Except(names).ToList())
         {
-            decoding[name] = Task.Run(() => Read(file, DecodeTexture));
+            forLoad.Remove(name);
+            decoding.Remove(name);
+        }
+
+        foreach (var name in names.Where(name => !decoding.ContainsKey(name)))
+        {
+            if (LoadedTexture(name) is { } stillAlive)
+            {
+                // A picture let go by the scene before may not have been collected yet: it is held for the load.
+                decoding[name] = Task.FromResult(new Outcome<Texture>(stillAlive, null));
+                forLoad.Add(name);
+            }
+            else if (StartDecoding(name))
+            {
+                forLoad.Add(name);
+            }
         }
     }
+
+    /// <summary>The likely load is not made: what was decoded for it alone goes.</summary>
+    public void ForgetLoadAhead()
+    {
+        foreach (var name in forLoad)
+        {
+            decoding.Remove(name);
+        }
+
+        forLoad.Clear();
+        forLoadOutlivesScene = false;
+    }
+
+    /// <summary>The likely load is made in the next scene: the end of this one keeps its pictures.</summary>
+    public void KeepLoadAheadForNextScene() => forLoadOutlivesScene = true;
 
     /// <summary>The full path of the font file named <paramref name="name"/>; fonts are opened by the host.</summary>
     public string? FindFontFile(string name) =>
@@ -80,11 +129,40 @@ public sealed class AssetIndex
     public void ReleaseUnused()
     {
         held.Clear();
-        decoding.Clear();
+        foreach (var name in decoding.Keys.Where(name => !(forLoadOutlivesScene && forLoad.Contains(name))).ToList())
+        {
+            decoding.Remove(name);
+        }
+
+        if (!forLoadOutlivesScene)
+        {
+            forLoad.Clear();
+        }
+
+        forLoadOutlivesScene = false;
         foreach (var name in loaded.Where(entry => !entry.Value.TryGetTarget(out _)).Select(entry => entry.Key).ToList())
         {
             loaded.Remove(name);
         }
+    }
+
+    private bool StartDecoding(string name)
+    {
+        if (!files.TryGetValue(name, out var file) || !TextureExtensions.Contains(file.Extension) || decoding.ContainsKey(name) || LoadedTexture(name) is not null)
+        {
+            return false;
+        }
+
+        decoding[name] = Task.Run(() => Read(file, DecodeTexture));
+        return true;
+    }
+
+    private Texture? LoadedTexture(string name) => loaded.TryGetValue(name, out var reference) && reference.TryGetTarget(out var asset) ? asset as Texture : null;
+
+    private Task<Outcome<Texture>>? TakeDecodedAhead(string name)
+    {
+        forLoad.Remove(name);
+        return decoding.Remove(name, out var ahead) ? ahead : null;
     }
 
     private void Add(AssetFile file)

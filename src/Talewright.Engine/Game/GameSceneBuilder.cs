@@ -54,6 +54,12 @@ public sealed class GameSceneBuilder(GameFolder game)
         {
             scene.CreateObject("SavedGameLoader").AddComponent(new SavedGameLoader { Page = start.Page, Slot = start.Slot });
         }
+        else if (SnapshotManager.Instance!.SaveGameExists(SnapshotManager.QuickPage, SnapshotManager.QuickSlot))
+        {
+            // A quick load may come at any time. The snapshot manager reads the quick save ahead as
+            // it wakes; its pictures wait for this, since a story begun with a load keeps those of its save.
+            SaveLookahead.Instance!.LoadLikely(SnapshotManager.QuickPage, SnapshotManager.QuickSlot);
+        }
 
         return scene;
     }
@@ -103,6 +109,7 @@ public sealed class GameSceneBuilder(GameFolder game)
         scene.CreateObject("Camera").AddComponent<ScreenshotManager>();
         BuildOverlay(scene);
         scene.CreateObject("PictureLookahead").AddComponent<PictureLookahead>();
+        scene.CreateObject("SaveLookahead").AddComponent<SaveLookahead>();
         return scene;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Talewright.Engine.Assets;
 using Talewright.Engine.Game;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform;
@@ -64,6 +65,7 @@ public sealed class LoadSavePanel : Component, IMenuScreen
         foreach (var slot in Slots)
         {
             slot.MyButton.Clicked += () => AskToLoad(slot);
+            slot.MyButton.PointerEntered += () => PointedAt(slot);
         }
 
         Controls = [.. Slots.Select(slot => new MenuControl(slot.MyImage.RectTransform, () => AskToLoad(slot))), PageLeftButton.Control, PageRightButton.Control, BackButton.Control];
@@ -81,6 +83,7 @@ public sealed class LoadSavePanel : Component, IMenuScreen
 
     public void Close()
     {
+        SaveLookahead.Instance?.LoadUnlikely();
         Fade(false, 1);
         Menu.Open();
     }
@@ -151,6 +154,15 @@ public sealed class LoadSavePanel : Component, IMenuScreen
 
     public void Disable() => SetActive(false);
 
+    /// <summary>A used slot pointed at may be chosen: it is read and its pictures decoded while the player decides.</summary>
+    private void PointedAt(LoadSaveSlot slot)
+    {
+        if (SnapshotManager.Instance?.SaveGameExists(CurrentPage, slot.Slot) == true)
+        {
+            SnapshotManager.Instance.LoadLikely(CurrentPage, slot.Slot);
+        }
+    }
+
     /// <summary>An empty slot does nothing; a used one asks first.</summary>
     private void AskToLoad(LoadSaveSlot slot)
     {
@@ -160,7 +172,7 @@ public sealed class LoadSavePanel : Component, IMenuScreen
             return;
         }
 
-        // While the player answers, the story's text box is drawn and the save read.
+        // While the player answers, the story's text box is drawn, the save read and its pictures decoded.
         DefaultTextBoxSkin.PaintAhead();
         SnapshotManager.Instance.LoadLikely(page, slot.Slot);
         canvas.Popup(LanguageManager.getLoadMessage(), answer =>
@@ -168,7 +180,12 @@ public sealed class LoadSavePanel : Component, IMenuScreen
             canvas.HidePopup();
             if (answer)
             {
+                SaveLookahead.Instance?.LoadInNextScene();
                 Flow.StartStory(StoryStart.FromSave(page, slot.Slot));
+            }
+            else
+            {
+                SaveLookahead.Instance?.LoadUnlikely();
             }
         });
     }

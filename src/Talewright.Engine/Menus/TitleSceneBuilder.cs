@@ -71,6 +71,7 @@ public sealed class TitleSceneBuilder
     private static void BuildServices(Scene scene, AssetIndex? assets)
     {
         scene.CreateObject("ResourceManager").AddComponent(new ResourceManager { Assets = assets });
+        scene.CreateObject("SaveLookahead").AddComponent<SaveLookahead>();
         scene.CreateObject("GameOptionsManager").AddComponent<GameOptionsManager>();
         scene.CreateObject("SnapshotManager").AddComponent<SnapshotManager>();
         scene.CreateObject("CanvasManager").AddComponent<CanvasManager>();

@@ -39,6 +39,9 @@ public sealed class Snapshot
 
     public string Name { get; }
 
+    /// <summary>The section records of a captured snapshot, in layout order; none for one read from a document.</summary>
+    internal IReadOnlyList<SnapshotBase> Records => sections;
+
     /// <summary>
     /// The document as written to a save file: UTF-8, indented. Built once, on whichever
     /// thread asks first: the file writer's when a save is written in the background.

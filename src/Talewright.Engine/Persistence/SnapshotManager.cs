@@ -170,6 +170,7 @@ public sealed class SnapshotManager : Component
     /// A load of that slot is likely soon (the player chose it and is asked to confirm): its file
     /// is read ahead on a worker thread, so that the load, which still happens when it would, need
     /// not parse it if the file is unchanged by then. A file whose content is known already is left.
+    /// Its pictures are decoded ahead too (<see cref="SaveLookahead"/>).
     /// </summary>
     public void LoadLikely(int iPage, int iSlot)
     {
@@ -178,6 +179,8 @@ public sealed class SnapshotManager : Component
         {
             KnownSaves.ReadAhead(filename, SnapshotSections.RestoreOrder.Select(SnapshotSections.Registered).OfType<SnapshotSection>().ToList());
         }
+
+        SaveLookahead.Instance?.LoadLikely(iPage, iSlot);
     }
 
     public void DeleteGame(int iPage, int iSlot)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Talewright.Engine.Assets;
 using Talewright.Engine.Input;
 using Talewright.Engine.Menus;
 using Talewright.Engine.Persistence;
@@ -75,6 +76,10 @@ public sealed partial class GameScriptManager
         if (answer)
         {
             SnapshotManager.Instance!.LoadGame(iLoadPage, iLoadSlot);
+        }
+        else
+        {
+            SaveLookahead.Instance?.LoadUnlikely();
         }
     }
 

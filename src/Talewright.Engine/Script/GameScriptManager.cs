@@ -238,6 +238,8 @@ public sealed partial class GameScriptManager : Component
         if (InputState.GetKeyDown(KeyCode.F5))
         {
             SnapshotManager.Instance!.SaveGame(SnapshotManager.QuickPage, SnapshotManager.QuickSlot);
+            // The quick slot's pictures are now the stage's: those decoded for its earlier save go.
+            SnapshotManager.Instance!.LoadLikely(SnapshotManager.QuickPage, SnapshotManager.QuickSlot);
         }
 
         if (InputState.GetKeyDown(KeyCode.F1))

@@ -173,6 +173,36 @@ public sealed class AssetIndexTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_decoded_for_a_likely_load_go_when_it_is_not_made_unless_the_story_asked_for_them_too()
+    {
+        foreach (var name in new[] { "room", "heroine", "skin", "sky" })
+        {
+            Write($"assets/{name}.png", MediaFiles.Png(1, 1, new byte[4]));
+        }
+
+        var index = new AssetIndex(root);
+        bool[] Ahead() => [.. new[] { "room", "heroine", "skin", "sky" }.Select(index.IsDecodingAhead)];
+
+        index.PrefetchForLoad(["room", "heroine"]);
+        index.PrefetchForLoad(["heroine", "skin", "missing"]);
+        Assert.Equal([false, true, true, false], Ahead());
+
+        index.Prefetch("skin");
+        index.ForgetLoadAhead();
+        Assert.Equal([false, false, true, false], Ahead());
+
+        // A load made in the next scene keeps its pictures through the end of this one, once.
+        index.PrefetchForLoad(["room", "sky"]);
+        index.KeepLoadAheadForNextScene();
+        index.ReleaseUnused();
+        Assert.Equal([true, false, false, true], Ahead());
+        Assert.Equal("room", index.LoadTexture("room")?.Name);
+        index.ReleaseUnused();
+        Assert.Equal([false, false, false, false], Ahead());
+        Assert.Empty(log.Messages);
+    }
+
+    [Fact]
     public void For_a_host_that_draws_nothing_a_picture_keeps_its_size_and_is_decoded_again_when_its_pixels_are_asked_for()
     {
         using var drawing = new HostDrawing(draws: false);

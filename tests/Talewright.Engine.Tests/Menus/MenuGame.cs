@@ -34,16 +34,20 @@ public sealed class MenuGame : IDisposable
     private readonly TempGame game;
     private readonly IDisposable data;
 
-    /// <summary>Files whose name ends in ".txt" are scripts of the manifest; an empty ".png" is a small picture.</summary>
+    /// <summary>
+    /// Files whose name ends in ".txt" are scripts of the manifest, "main.txt" in place of <see cref="Story"/>;
+    /// an empty ".png" is a small picture.
+    /// </summary>
     public MenuGame(string scene, string input = "", string manifestFields = "", params (string File, string Text)[] files)
     {
-        var scripts = files.Where(f => f.File.EndsWith(".txt", StringComparison.Ordinal)).ToArray();
+        var story = files.FirstOrDefault(f => f.File == "main.txt").Text ?? Story;
+        var scripts = files.Where(f => f.File.EndsWith(".txt", StringComparison.Ordinal) && f.File != "main.txt").ToArray();
         game = new TempGame(
             $$"""
             { "id": "menus", "title": "Menu Test", "startingScript": "main", "language": "EN",
               "scripts": [{ "name": "main", "file": "main.txt" }{{string.Concat(scripts.Select(s => $", {{ \"name\": \"{Path.GetFileNameWithoutExtension(s.File)}\", \"file\": \"{s.File}\" }}"))}}]{{manifestFields}} }
             """,
-            [("main.txt", Story), .. scripts]);
+            [("main.txt", story), .. scripts]);
         foreach (var picture in files.Select(f => f.File).Where(f => f.EndsWith(".png", StringComparison.Ordinal)).Append("assets/images/back.png"))
         {
             Directory.CreateDirectory(Path.GetDirectoryName(game.Path(picture))!);

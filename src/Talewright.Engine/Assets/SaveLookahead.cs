@@ -1,0 +1,111 @@
+using Talewright.Engine.Persistence;
+using Talewright.Engine.Platform;
+using Talewright.Engine.Platform.Storage;
+
+namespace Talewright.Engine.Assets;
+
+/// <summary>
+/// Has the pictures of a save decoded beside the frames once a load of it is likely (its slot
+/// pointed at or chosen, the quick slot while a story plays), so that the load finds them
+/// decoded. One save at a time, and at most <see cref="MostPictures"/> of its pictures: a load
+/// that is not made lets them go. What the load gives, and when, is not changed.
+/// </summary>
+[Needs(typeof(ResourceManager))]
+public sealed class SaveLookahead : Component
+{
+    /// <summary>The most pictures decoded for a load that may not be made: a full-screen one holds 3.5 MiB.</summary>
+    public const int MostPictures = 16;
+
+    // A save file this small names its pictures in a fraction of a millisecond, so it is read in
+    // the frame and their decoding starts at once; a larger one is read on a worker thread.
+    private const long ReadInFrameBytes = 64 * 1024;
+
+    // The names of a larger save, taken up by a frame once read.
+    private Task<IReadOnlyCollection<string>>? reading;
+    private string? readingFile;
+
+    public static SaveLookahead? Instance { get; private set; }
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        StopReading();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public override void Update()
+    {
+        if (reading is { IsCompleted: true } read)
+        {
+            StopReading();
+            Decode(read.Result);
+        }
+    }
+
+    /// <summary>
+    /// A save still being written names its pictures in its records; one on disk is read. One
+    /// loaded and saved again while its document is still being written is left to its load,
+    /// since building that document here could report on it earlier.
+    /// </summary>
+    public void LoadLikely(int page, int slot)
+    {
+        var filename = SnapshotManager.GetFilenameFromPageAndSlot(page, slot);
+        if (readingFile == filename)
+        {
+            return;
+        }
+
+        StopReading();
+        switch (BackgroundWriter.Pending(filename))
+        {
+            case null when SizeOf(filename) <= ReadInFrameBytes:
+                Decode(SavedPictures.InFile(filename));
+                break;
+            case null:
+                (reading, readingFile) = (Task.Run(() => SavedPictures.InFile(filename)), filename);
+                break;
+            case { Source: Snapshot { Records.Count: > 0 } saved }:
+                Decode(SavedPictures.Of(saved.Records));
+                break;
+            default:
+                LoadUnlikely();
+                break;
+        }
+    }
+
+    /// <summary>The load was not made: its pictures go, unless the story asked for them too.</summary>
+    public void LoadUnlikely()
+    {
+        StopReading();
+        ResourceManager.Instance!.Assets?.ForgetLoadAhead();
+    }
+
+    /// <summary>The load is made by the next scene, which takes the pictures decoded by now.</summary>
+    public void LoadInNextScene()
+    {
+        Update();
+        StopReading();
+        ResourceManager.Instance!.Assets?.KeepLoadAheadForNextScene();
+    }
+
+    private static long SizeOf(string filename)
+    {
+        try
+        {
+            return new FileInfo(filename).Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return long.MaxValue;
+        }
+    }
+
+    private static void Decode(IReadOnlyCollection<string> names) =>
+        ResourceManager.Instance!.Assets?.PrefetchForLoad(names.Take(MostPictures).ToList());
+
+    private void StopReading() => (reading, readingFile) = (null, null);
+}
