@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 using Talewright.Engine.Platform;
 using Talewright.Engine.Script.Commands;
@@ -14,8 +13,6 @@ namespace Talewright.Engine.Script;
 /// </summary>
 public sealed class ScriptParser
 {
-    private static readonly SearchValues<char> DroppedCharacters = SearchValues.Create(ControlCharactersButTab());
-
     private readonly string scriptName;
     private readonly GameScriptReader? reader;
     private readonly ParsedScript result;
@@ -68,7 +65,7 @@ public sealed class ScriptParser
     private static ReadOnlySpan<char> WithoutControlCharacters(ReadOnlySpan<char> line, int number, List<ScriptProblem> problems, StringBuilder kept)
     {
         var content = line.EndsWith('\r') ? line[..^1] : line;
-        if (content.IndexOfAny(DroppedCharacters) < 0)
+        if (!HasDroppedCharacter(content))
         {
             return line;
         }
@@ -77,7 +74,7 @@ public sealed class ScriptParser
         kept.Clear();
         foreach (var character in content)
         {
-            if (!DroppedCharacters.Contains(character))
+            if (!IsDropped(character))
             {
                 kept.Append(character);
             }
@@ -250,17 +247,23 @@ public sealed class ScriptParser
         skipNextLink = true;
     }
 
-    private static string ControlCharactersButTab()
+    private static bool IsDropped(char character) => (character < ' ' && character != '\t') || character is >= '\u007F' and <= '\u009F';
+
+    // Searched as two ranges, past any tabs: the framework's range searches are precompiled, a search for a set of characters is not.
+    private static bool HasDroppedCharacter(ReadOnlySpan<char> content)
     {
-        var dropped = new StringBuilder();
-        for (var c = '\0'; c < '\u00A0'; c++)
+        if (content.IndexOfAnyInRange('\u007F', '\u009F') >= 0)
         {
-            if ((c < ' ' && c != '\t') || c >= '\u007F')
-            {
-                dropped.Append(c);
-            }
+            return true;
         }
 
-        return dropped.ToString();
+        var control = content.IndexOfAnyInRange('\0', '\u001F');
+        while (control >= 0 && content[control] == '\t')
+        {
+            content = content[(control + 1)..];
+            control = content.IndexOfAnyInRange('\0', '\u001F');
+        }
+
+        return control >= 0;
     }
 }

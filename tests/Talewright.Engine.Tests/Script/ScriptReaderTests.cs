@@ -144,6 +144,19 @@ public class ScriptReaderTests
         Assert.Equal(("Control characters other than tab are dropped from this line.", "main:1"), (warning.Message, warning.Place));
     }
 
+    [Theory]
+    [InlineData("a\tb\u0002c", "a\tbc", true)]
+    [InlineData("\t\ta\u009fb", "\t\tab", true)]
+    [InlineData("a\u00a0\tb\t", "a\u00a0\tb\t", false)]
+    public void A_control_character_is_found_past_tabs_and_a_no_break_space_stays(string written, string kept, bool warned)
+    {
+        using var story = Play(Lines($"variable name X \"{written}\"", "hold"));
+        story.Step(2);
+
+        Assert.Equal(kept, Engine.Variables.VariableManager.Instance!.GetStringValue("name"));
+        Assert.Equal(warned, story.Messages.Contains("Control characters other than tab are dropped from this line."));
+    }
+
     [Fact]
     public void Bookmarks_ignore_case_keep_the_first_of_a_name_and_are_trimmed()
     {

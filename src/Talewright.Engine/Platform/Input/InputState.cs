@@ -9,9 +9,10 @@ namespace Talewright.Engine.Platform.Input;
 /// </summary>
 public static class InputState
 {
-    private static readonly HashSet<KeyCode> held = new();
-    private static readonly HashSet<KeyCode> pressed = new();
-    private static readonly HashSet<KeyCode> released = new();
+    // By the code's number: a set of an enum compares through a comparer that the runtime makes and compiles at the first key.
+    private static readonly HashSet<int> held = new();
+    private static readonly HashSet<int> pressed = new();
+    private static readonly HashSet<int> released = new();
     private static readonly List<TouchEvent> touchEvents = new();
 
     /// <summary>Raised by <see cref="DeliverTouches"/> for each touch event of the frame.</summary>
@@ -31,11 +32,11 @@ public static class InputState
 
     public static bool SubmitPressed { get; private set; }
 
-    public static bool GetKey(KeyCode code) => held.Contains(code);
+    public static bool GetKey(KeyCode code) => held.Contains((int)code);
 
-    public static bool GetKeyDown(KeyCode code) => pressed.Contains(code);
+    public static bool GetKeyDown(KeyCode code) => pressed.Contains((int)code);
 
-    public static bool GetKeyUp(KeyCode code) => released.Contains(code);
+    public static bool GetKeyUp(KeyCode code) => released.Contains((int)code);
 
     /// <summary>Forgets the one-frame state; the host calls it before feeding a new frame.</summary>
     public static void BeginFrame()
@@ -52,14 +53,14 @@ public static class InputState
 
     public static void PressKey(KeyCode code)
     {
-        held.Add(code);
-        pressed.Add(code);
+        held.Add((int)code);
+        pressed.Add((int)code);
     }
 
     public static void ReleaseKey(KeyCode code)
     {
-        held.Remove(code);
-        released.Add(code);
+        held.Remove((int)code);
+        released.Add((int)code);
     }
 
     public static void SetMouseButton(bool down)
