@@ -164,10 +164,14 @@ public sealed class SceneObject
         LayoutCounter.Mark();
     }
 
-    /// <summary>Its kept index when that still holds, so that a move does not search its siblings; a search otherwise, -1 when it is not among them.</summary>
+    /// <summary>
+    /// Its index when last numbered, if that still holds, so that a move neither searches its siblings
+    /// nor numbers them all again (removing a layer's children one by one would number them each time);
+    /// a search of the list otherwise, -1 when it is not among them.
+    /// </summary>
     private int IndexIn(List<SceneObject> list)
     {
-        var known = SiblingIndex;
+        var known = siblingIndex;
         return (uint)known < (uint)list.Count && ReferenceEquals(list[known], this) ? known : list.IndexOf(this);
     }
 
