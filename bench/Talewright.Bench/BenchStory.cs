@@ -17,9 +17,14 @@ public sealed class BenchStory : IDisposable
     private const string Top = "top";
     private readonly string dataDirectory;
 
-    private BenchStory(IReadOnlyList<ScriptSource> scripts, IReadOnlyList<InputEvent>? events)
+    private BenchStory(IReadOnlyList<ScriptSource> scripts, IReadOnlyList<InputEvent>? events, IReadOnlyDictionary<string, byte[]>? savedBefore = null)
     {
         dataDirectory = Directory.CreateTempSubdirectory("talewright-bench-").FullName;
+        foreach (var (name, content) in savedBefore ?? new Dictionary<string, byte[]>())
+        {
+            File.WriteAllBytes(Path.Combine(dataDirectory, name), content);
+        }
+
         DataDirectory.Use(dataDirectory);
         Log.ClearSinks();
         var assets = new AssetIndex(Path.Combine(RepositoryRoot, "games", "demo"));
@@ -51,8 +56,13 @@ public sealed class BenchStory : IDisposable
     }
 
     /// <summary>The story started, before its first frame.</summary>
-    public static BenchStory Start(IEnumerable<string> setup, IEnumerable<string> body, bool useInSaveGames = true, IReadOnlyList<InputEvent>? events = null) =>
-        new([new ScriptSource(MainScript, ScriptText(setup, body), UseInSaveGames: useInSaveGames)], events);
+    /// <param name="savedBefore">Files in the data directory before the story starts, by name: what an earlier run left.</param>
+    public static BenchStory Start(
+        IEnumerable<string> setup, IEnumerable<string> body, bool useInSaveGames = true, IReadOnlyList<InputEvent>? events = null, IReadOnlyDictionary<string, byte[]>? savedBefore = null) =>
+        new([new ScriptSource(MainScript, ScriptText(setup, body), UseInSaveGames: useInSaveGames)], events, savedBefore);
+
+    /// <summary>A file of the story's data directory.</summary>
+    public string DataFile(string name) => Path.Combine(dataDirectory, name);
 
     /// <summary>
     /// The body in two scripts of one story, <see cref="MainScript"/> used in saved games and

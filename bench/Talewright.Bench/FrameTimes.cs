@@ -19,6 +19,7 @@ public static class FrameTimes
     private const int QuickSaveFrame = 300;
     private const int QuickLoadFrame = 400;
     private const int WorstShown = 6;
+    private const string QuickSaveFile = "Save1_1.xml";
 
     /// <summary>Plays every story whose name holds the filter, and writes a table row for each.</summary>
     public static void Run(TextWriter output, string filter)
@@ -30,6 +31,7 @@ public static class FrameTimes
         Report(output, filter, "full stage (1,000 CGs, 1,000 variables, 100k backlog), 1M commands, F5, F1", () => PlayFullStage());
         Report(output, filter, "full stage, idle frames after F1", () => PlayFullStage().Where(f => f.Frame > QuickLoadFrame + 10).ToList());
         Report(output, filter, "full stage, F1 of the save on disk", () => PlayFullStage(saveOnDisk: true).Where(f => f.Frame == QuickLoadFrame).ToList());
+        Report(output, filter, "full stage, F1 of a save from an earlier run", () => PlayFullStageFromAnEarlierRun().Where(f => f.Frame == QuickLoadFrame).ToList());
         Report(output, filter, "full stage's setup alone (frame 2: 1,000 CG lines and 1,000 variable lines, each with its save point)", PlaySetup);
     }
 
@@ -53,10 +55,17 @@ public static class FrameTimes
 
     /// <summary>The story played from its first frame until the chain holds, then idle frames.</summary>
     /// <param name="waitForWritesBefore">The frame before which, untimed, the file writer finishes what it was asked.</param>
+    /// <param name="savedBefore">What an earlier run left in the data directory.</param>
     private static List<FrameTime> PlayChain(
-        IEnumerable<string> setup, bool useInSaveGames, IReadOnlyList<InputEvent>? events = null, Action? beforeFirstFrame = null, int idleUntil = 0, int waitForWritesBefore = -1)
+        IEnumerable<string> setup,
+        bool useInSaveGames,
+        IReadOnlyList<InputEvent>? events = null,
+        Action? beforeFirstFrame = null,
+        int idleUntil = 0,
+        int waitForWritesBefore = -1,
+        IReadOnlyDictionary<string, byte[]>? savedBefore = null)
     {
-        using var story = BenchStory.Start(setup, BenchStory.InstantCommands(1_000_000), useInSaveGames, events);
+        using var story = BenchStory.Start(setup, BenchStory.InstantCommands(1_000_000), useInSaveGames, events, savedBefore);
         beforeFirstFrame?.Invoke();
         var frames = new List<FrameTime>();
         do
@@ -93,6 +102,27 @@ public static class FrameTimes
         StageSizeBenchmark.FillBacklog,
         idleUntil: QuickLoadFrame + 200,
         waitForWritesBefore: saveOnDisk ? QuickLoadFrame : -1);
+
+    /// <summary>The full stage, whose F1 loads the quick save an earlier run of it made at frame 300: no records of it are known.</summary>
+    private static List<FrameTime> PlayFullStageFromAnEarlierRun()
+    {
+        byte[] quickSave;
+        using (var earlier = BenchStory.Start(StageSizeBenchmark.FullStageSetup(), BenchStory.InstantCommands(1_000_000), events: [new KeyEvent(QuickSaveFrame, 0, KeyCode.F5)]))
+        {
+            StageSizeBenchmark.FillBacklog();
+            earlier.Host.Step(QuickSaveFrame + 1);
+            BackgroundWriter.Flush();
+            quickSave = File.ReadAllBytes(earlier.DataFile(QuickSaveFile));
+        }
+
+        return PlayChain(
+            StageSizeBenchmark.FullStageSetup(),
+            useInSaveGames: true,
+            [new KeyEvent(QuickLoadFrame, 0, KeyCode.F1)],
+            StageSizeBenchmark.FillBacklog,
+            idleUntil: QuickLoadFrame + 20,
+            savedBefore: new Dictionary<string, byte[]> { [QuickSaveFile] = quickSave });
+    }
 
     private static FrameTime Time(HeadlessHost host)
     {

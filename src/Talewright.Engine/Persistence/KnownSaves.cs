@@ -5,11 +5,11 @@ namespace Talewright.Engine.Persistence;
 
 /// <summary>
 /// What the save files used last hold, so that loading one unchanged since needs no parse: the
-/// document last written to it, read from it or read ahead, with the records reading it gives.
-/// A file is taken as unchanged only when its bytes are that document's, compared at the moment
-/// of the load: its length and time would not prove it. Only the last few files are kept, so
-/// memory does not grow with the saves made, and they outlive the scene, since a save made in a
-/// story is loaded from the title's panel.
+/// document last written to it, read from it or read ahead, with the records reading it gives,
+/// made on a worker thread. A file is taken as unchanged only when its bytes are that document's,
+/// compared at the moment of the load: its length and time would not prove it. Only the last few
+/// files are kept, so memory does not grow with the saves made, and they outlive the scene, since
+/// a save made in a story is loaded from the title's panel.
 /// </summary>
 internal static class KnownSaves
 {
@@ -19,23 +19,29 @@ internal static class KnownSaves
     // The one used last is last.
     private static readonly List<KnownSave> Saves = new();
 
-    /// <summary>The snapshot whose document is being written to that file.</summary>
-    public static void Written(string path, Snapshot snapshot) => Keep(new KnownSave(path, snapshot, null));
+    /// <summary>
+    /// The snapshot whose document is being written to that file: a quick load of it is likely, so
+    /// its records as reading would give them are made at once, beside the writer.
+    /// </summary>
+    public static void Written(string path, Snapshot snapshot)
+    {
+        var sections = RestoredSections();
+        Keep(new KnownSave(path, snapshot, OnItsOwnThread(() => snapshot.ReadRecords(sections))));
+    }
 
-    /// <summary>The file was read whole, into records of these sections not yet asked whether they are usable.</summary>
-    public static void Read(string path, byte[] document, Snapshot loaded, IReadOnlyList<SnapshotSection> sections, IReadOnlyList<SnapshotBase> records) =>
-        Keep(new KnownSave(path, null, Task.FromResult<WholeRead?>(new WholeRead(document, loaded, sections, records))));
+    /// <summary>The file was read whole on the frame thread.</summary>
+    public static void Read(string path, RecordsRead read) => Keep(new KnownSave(path, null, Task.FromResult<RecordsRead?>(read)));
 
     /// <summary>
-    /// Reads the file on a worker thread into the records of these sections, unless what it holds is
-    /// known already; a load takes them only if the file is still what was read.
+    /// Reads the file on a worker thread into the records of the sections a story restores, unless
+    /// what it holds is known already; a load takes them only if the file is still what was read.
     /// </summary>
-    public static void ReadAhead(string path, IReadOnlyList<SnapshotSection> sections)
+    public static void ReadAhead(string path)
     {
         if (Find(path) is null)
         {
-            // A thread of its own starts at once, so a load that waits for it waits less than its own read.
-            Keep(new KnownSave(path, null, Task.Factory.StartNew(() => ReadWhole(path, sections), TaskCreationOptions.LongRunning)));
+            var sections = RestoredSections();
+            Keep(new KnownSave(path, null, OnItsOwnThread(() => ReadWhole(path, sections))));
         }
     }
 
@@ -43,8 +49,7 @@ internal static class KnownSaves
 
     /// <summary>
     /// The snapshot and the records of the sections given, in their order, as reading the file now
-    /// would give them, faults and all; none when what the file holds is not known, was read for
-    /// other sections, or has changed since.
+    /// would give them, faults and all; none when what the file holds is not known or has changed since.
     /// </summary>
     /// <exception cref="SnapshotFormatException">The file holds a document whose records cannot be used.</exception>
     public static Snapshot? TryLoad(string path, IReadOnlyList<SnapshotSection> sections, out IReadOnlyList<SnapshotBase> records)
@@ -56,27 +61,34 @@ internal static class KnownSaves
         }
 
         Keep(known);
-        if (known.Written is { } written)
+        return known.Document() is { } document && RegularFile.Holds(path, document) ? RecordsOf(known, sections, out records) : null;
+    }
+
+    /// <summary>The records of a save still being written, as reading its document will give them; none where only the document can tell.</summary>
+    /// <exception cref="SnapshotFormatException">Its document will hold records that cannot be used.</exception>
+    public static Snapshot? TryLoadPending(string path, Snapshot pending, IReadOnlyList<SnapshotSection> sections, out IReadOnlyList<SnapshotBase> records)
+    {
+        if (Find(path) is { } known && ReferenceEquals(known.Written, pending))
         {
-            return written.HasDocument && RegularFile.Holds(path, written.Bytes) && written.TryReadRecords(sections, out var loaded, out records) ? loaded : null;
+            return RecordsOf(known, sections, out records);
         }
 
-        if (known.Ahead is not { } ahead)
+        return pending.TryReadRecords(sections, out var loaded, out records) ? loaded : null;
+    }
+
+    private static Snapshot? RecordsOf(KnownSave known, IReadOnlyList<SnapshotSection> sections, out IReadOnlyList<SnapshotBase> records)
+    {
+        // Records still being made are waited for: they began earlier than this load could make them.
+        // Made for other sections, or failed unforeseen, they are left to this load, which meets what they met.
+        Task.WaitAny(known.Records);
+        if (known.Records is { IsCompletedSuccessfully: true, Result: { } read } && read.Sections.SequenceEqual(sections))
         {
-            return null;
+            records = read.Usable();
+            return read.Loaded;
         }
 
-        // A read still going is waited for: it began earlier than this load's own would. One that
-        // failed is left to this load, which meets the failure as it would have.
-        Task.WaitAny(ahead);
-        if (ahead is not { IsCompletedSuccessfully: true, Result: { } read } || !read.Sections.SequenceEqual(sections) || !RegularFile.Holds(path, read.Document))
-        {
-            return null;
-        }
-
-        SnapshotSections.ThrowIfUnusable(sections, read.Records);
-        records = read.Records;
-        return read.Loaded;
+        records = [];
+        return known.Written is { } written && written.TryReadRecords(sections, out var loaded, out records) ? loaded : null;
     }
 
     private static KnownSave? Find(string path) => Saves.Find(save => save.Path == path);
@@ -91,14 +103,20 @@ internal static class KnownSaves
         }
     }
 
+    // A story scene has every registered section's manager; a load elsewhere reads the file itself.
+    private static List<SnapshotSection> RestoredSections() =>
+        SnapshotSections.RestoreOrder.Select(SnapshotSections.Registered).OfType<SnapshotSection>().ToList();
+
+    // A thread of its own starts at once, so a load that waits for it waits less than its own read.
+    private static Task<T> OnItsOwnThread<T>(Func<T> work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     // A file that cannot be read is left to the load, which reports it in its own frame.
-    private static WholeRead? ReadWhole(string path, IReadOnlyList<SnapshotSection> sections)
+    private static RecordsRead? ReadWhole(string path, IReadOnlyList<SnapshotSection> sections)
     {
         try
         {
-            var document = BoundedXml.ReadFile(path);
-            var loaded = Snapshot.ReadWhole(document, sections, out var records);
-            return new WholeRead(document, loaded, sections, records);
+            var loaded = Snapshot.ReadWhole(BoundedXml.ReadFile(path), sections, out var records);
+            return new RecordsRead(loaded, sections, records);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or SnapshotFormatException)
         {
@@ -106,9 +124,18 @@ internal static class KnownSaves
         }
     }
 
-    /// <summary>A file's document and what it holds: the snapshot written to it, or a read of it.</summary>
-    private sealed record KnownSave(string Path, Snapshot? Written, Task<WholeRead?>? Ahead);
+    /// <summary>A file and its records, of the snapshot written to it or of a read of it; its document once read or built by the writer.</summary>
+    private sealed record KnownSave(string Path, Snapshot? Written, Task<RecordsRead?> Records)
+    {
+        public byte[]? Document()
+        {
+            if (Written is not null)
+            {
+                return Written.HasDocument ? Written.Bytes : null;
+            }
 
-    /// <summary>Restoring copies what it keeps, so the records of one read serve every load of it.</summary>
-    private sealed record WholeRead(byte[] Document, Snapshot Loaded, IReadOnlyList<SnapshotSection> Sections, IReadOnlyList<SnapshotBase> Records);
+            Task.WaitAny(Records);
+            return Records.IsCompletedSuccessfully ? Records.Result?.Loaded.Bytes : null;
+        }
+    }
 }

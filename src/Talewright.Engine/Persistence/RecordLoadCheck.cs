@@ -27,7 +27,7 @@ internal static class RecordLoadCheck
             return;
         }
 
-        Compare(path, () => saved.TryReadRecords(sections, out var loaded, out var records) ? (loaded, records) : null, () => pending.Content, sections);
+        Compare(path, () => KnownSaves.TryLoadPending(path, saved, sections, out var records) is { } loaded ? (loaded, records) : null, () => pending.Content, sections);
     }
 
     /// <summary>What is known of the file against reading it now.</summary>

@@ -89,11 +89,22 @@ public sealed class Snapshot
     /// </summary>
     public bool TryReadRecords(IReadOnlyList<SnapshotSection> sections, out Snapshot loaded, out IReadOnlyList<SnapshotBase> records)
     {
-        loaded = null!;
-        records = [];
+        var read = ReadRecords(sections);
+        loaded = read?.Loaded!;
+        records = read?.Usable() ?? [];
+        return read is not null;
+    }
+
+    /// <summary>
+    /// <see cref="TryReadRecords"/> with the fault kept, not thrown, and without asking whether the
+    /// records can be restored in this story: it needs nothing of the scene, so it may run off the
+    /// frame thread. None where only the document can tell.
+    /// </summary>
+    public RecordsRead? ReadRecords(IReadOnlyList<SnapshotSection> sections)
+    {
         if (this.sections.Count != SnapshotSections.LayoutOrder.Count || !SectionsKeptAreRead(sections))
         {
-            return false;
+            return null;
         }
 
         var back = new ReadBack();
@@ -105,14 +116,14 @@ public sealed class Snapshot
             var record = this.sections[SnapshotSections.LayoutIndex(section.Name)];
             if (record is EmptySection || section.ReadRecord is null)
             {
-                return false;
+                return null;
             }
 
             try
             {
                 if (section.ReadRecord(record, back) is not { } asRead)
                 {
-                    return false;
+                    return null;
                 }
 
                 read.Add(asRead);
@@ -124,20 +135,7 @@ public sealed class Snapshot
             }
         }
 
-        if (back.MayBeOverBound)
-        {
-            return false;
-        }
-
-        if (fault is not null)
-        {
-            throw fault;
-        }
-
-        SnapshotSections.ThrowIfUnusable(sections, read);
-        loaded = new Snapshot(name, bytes);
-        records = read;
-        return true;
+        return back.MayBeOverBound ? null : new RecordsRead(new Snapshot(name, bytes), sections, read, fault);
     }
 
     /// <summary>Whether two captured snapshots hold the same document, compared before anything is replaced.</summary>

@@ -177,7 +177,7 @@ public sealed class SnapshotManager : Component
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
         if (BackgroundWriter.Pending(filename) is null && RegularFile.Exists(filename))
         {
-            KnownSaves.ReadAhead(filename, SnapshotSections.RestoreOrder.Select(SnapshotSections.Registered).OfType<SnapshotSection>().ToList());
+            KnownSaves.ReadAhead(filename);
         }
 
         SaveLookahead.Instance?.LoadLikely(iPage, iSlot);
@@ -338,11 +338,9 @@ public sealed class SnapshotManager : Component
 
     private static IReadOnlyList<SnapshotBase> ReadPending(PendingFile pending, IReadOnlyList<SnapshotSection> sections, out Snapshot snapshot)
     {
-        if (pending.Source is not Snapshot saved || !saved.TryReadRecords(sections, out snapshot, out var read))
-        {
-            snapshot = Snapshot.Read(pending.Content, sections, out read);
-        }
-
+        IReadOnlyList<SnapshotBase> read = [];
+        snapshot = (pending.Source is Snapshot saved ? KnownSaves.TryLoadPending(pending.Path, saved, sections, out read) : null)
+            ?? Snapshot.Read(pending.Content, sections, out read);
         return read;
     }
 
@@ -361,9 +359,8 @@ public sealed class SnapshotManager : Component
         }
 
         KnownSaves.Forget(filename);
-        var document = BoundedXml.ReadFile(filename);
-        snapshot = Snapshot.Read(document, sections, out read);
-        KnownSaves.Read(filename, document, snapshot, sections, read);
+        snapshot = Snapshot.Read(BoundedXml.ReadFile(filename), sections, out read);
+        KnownSaves.Read(filename, new RecordsRead(snapshot, sections, read));
         return read;
     }
 
