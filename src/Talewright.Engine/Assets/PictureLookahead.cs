@@ -8,9 +8,10 @@ namespace Talewright.Engine.Assets;
 /// of the next commands decoded beside the frames, so that the frame that shows one does not
 /// wait for its decoding. A name built from variables is left to the load.
 /// </summary>
-[Needs(typeof(GameScriptManager), typeof(ResourceManager))]
 public sealed class PictureLookahead : Component
 {
+    public override Type[] Needs => [typeof(GameScriptManager), typeof(ResourceManager)];
+
     /// <summary>How many commands ahead, on the way the script reads, pictures are made ready.</summary>
     public const int CommandsAhead = 40;
 

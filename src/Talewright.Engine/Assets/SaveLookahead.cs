@@ -10,9 +10,10 @@ namespace Talewright.Engine.Assets;
 /// decoded. One save at a time, and at most <see cref="MostPictures"/> of its pictures: a load
 /// that is not made lets them go. What the load gives, and when, is not changed.
 /// </summary>
-[Needs(typeof(ResourceManager))]
 public sealed class SaveLookahead : Component
 {
+    public override Type[] Needs => [typeof(ResourceManager)];
+
     /// <summary>The most pictures decoded for a load that may not be made: a full-screen one holds 3.5 MiB.</summary>
     public const int MostPictures = 16;
 

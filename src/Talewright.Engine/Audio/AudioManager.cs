@@ -12,9 +12,10 @@ namespace Talewright.Engine.Audio;
 /// an item object of its own under <see cref="SFXParent"/>; destroying it silences it.
 /// Once per frame finished effects are replayed or dropped and a finished voice is dropped.
 /// </summary>
-[Needs(typeof(ResourceManager))]
 public sealed partial class AudioManager : Component
 {
+    public override Type[] Needs => [typeof(ResourceManager)];
+
     private static AudioManager? amInstance;
 
     public static AudioManager? Instance => amInstance;

@@ -8,9 +8,10 @@ namespace Talewright.Engine.Input;
 /// it only queues what fired; an interruptible command hands the queue to
 /// <see cref="ProcessFireList"/>, which makes the jumps and calls.
 /// </summary>
-[Needs(typeof(GameScriptManager), typeof(TouchInputManager))]
 public sealed partial class KeyManager : Component
 {
+    public override Type[] Needs => [typeof(GameScriptManager), typeof(TouchInputManager)];
+
     public const string PopupEvent = "popup";
 
     /// <summary>Events into this script fire only together with other firings.</summary>

@@ -15,6 +15,13 @@ public abstract class Component
     /// <summary>The phase of the frame in which <see cref="Update"/> runs, read once when the component is added.</summary>
     public virtual FramePhase Phase => FramePhase.Components;
 
+    /// <summary>
+    /// The managers it calls through their static <c>Instance</c>, read once per type. A scene that
+    /// holds it without one of them fails when the host starts it (<see cref="Scene.CheckNeeds"/>),
+    /// so the calls may count on finding them.
+    /// </summary>
+    public virtual Type[] Needs => [];
+
     /// <summary>Creation order within the scene; updates within a phase run in this order.</summary>
     internal long CreationIndex { get; set; }
 

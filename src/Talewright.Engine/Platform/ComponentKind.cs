@@ -7,17 +7,21 @@ internal sealed class ComponentKind
 {
     private static readonly ConcurrentDictionary<Type, ComponentKind> Kinds = new();
 
-    private ComponentKind(Type type)
+    private ComponentKind(Type type, Type[] needs)
     {
-        Needs = [.. type.GetCustomAttributes(typeof(NeedsAttribute), inherit: false).Cast<NeedsAttribute>().SelectMany(a => a.Managers)];
+        Needs = needs;
         Updates = type.GetMethod(nameof(Component.Update), Type.EmptyTypes)!.DeclaringType != typeof(Component);
     }
 
-    /// <summary>The managers its <see cref="NeedsAttribute"/> names.</summary>
+    /// <summary>The managers its <see cref="Component.Needs"/> names.</summary>
     public Type[] Needs { get; }
 
     /// <summary>Whether it has an <see cref="Component.Update"/> of its own: most, the UI's, have none, and the frame's phases skip them.</summary>
     public bool Updates { get; }
 
-    public static ComponentKind Of(Component component) => Kinds.GetOrAdd(component.GetType(), type => new ComponentKind(type));
+    public static ComponentKind Of(Component component)
+    {
+        var type = component.GetType();
+        return Kinds.TryGetValue(type, out var kind) ? kind : Kinds.GetOrAdd(type, new ComponentKind(type, component.Needs));
+    }
 }

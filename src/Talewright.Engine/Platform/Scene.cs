@@ -120,7 +120,7 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Fails with the missing managers when a component's <see cref="NeedsAttribute"/> names a
+    /// Fails with the missing managers when a component's <see cref="Component.Needs"/> names a
     /// kind the scene does not hold: a scene built without them is a programming error.
     /// </summary>
     public void CheckNeeds()

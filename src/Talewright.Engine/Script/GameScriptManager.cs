@@ -20,9 +20,15 @@ namespace Talewright.Engine.Script;
 /// chains instant commands within the frame, keeps the call stack, and carries skip and
 /// auto mode, button clicks and the save-slot confirmations.
 /// </summary>
-[Needs(typeof(KeyManager), typeof(TouchInputManager), typeof(CanvasManager), typeof(ImageManager), typeof(TransitionManager), typeof(InGamePanel), typeof(AudioManager), typeof(VariableManager), typeof(ResourceManager), typeof(SnapshotManager), typeof(ScreenshotManager), typeof(TextFontManager), typeof(InputFieldPanel), typeof(BacklogView), typeof(GameOptionsManager))]
 public sealed partial class GameScriptManager : Component
 {
+    public override Type[] Needs =>
+    [
+        typeof(KeyManager), typeof(TouchInputManager), typeof(CanvasManager), typeof(ImageManager), typeof(TransitionManager),
+        typeof(InGamePanel), typeof(AudioManager), typeof(VariableManager), typeof(ResourceManager), typeof(SnapshotManager),
+        typeof(ScreenshotManager), typeof(TextFontManager), typeof(InputFieldPanel), typeof(BacklogView), typeof(GameOptionsManager),
+    ];
+
     public const int LinesPerText = 250;
     private const int SkipModeTimeScale = 4;
     private static readonly int[] KeysDisabledInSkipMode = { 27, 201 };

@@ -13,9 +13,10 @@ namespace Talewright.Engine.Stage;
 /// so no line is ever cut at its top edge: by the wheel over the panel, a drag on it or on its
 /// scroll bar, and while open by the arrow keys, Page Up and Page Down, Home and End.
 /// </summary>
-[Needs(typeof(GameScriptManager))]
 public sealed class BacklogView : Component
 {
+    public override Type[] Needs => [typeof(GameScriptManager)];
+
     private const int PanelWidth = 1040;
     private const int PanelHeight = 620;
     private const float ViewportLeft = 40;

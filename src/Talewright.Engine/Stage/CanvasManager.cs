@@ -13,9 +13,10 @@ namespace Talewright.Engine.Stage;
 /// creates starts transparent and turns opaque at the next save point, so that a run of
 /// image commands shows at once.
 /// </summary>
-[Needs(typeof(ResourceManager))]
 public sealed partial class CanvasManager : Component
 {
+    public override Type[] Needs => [typeof(ResourceManager)];
+
     public const string TextBoxName = "textbox";
 
     /// <summary>The layer number that stands for <see cref="DefaultCGLayer"/>.</summary>

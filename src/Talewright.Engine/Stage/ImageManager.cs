@@ -11,9 +11,10 @@ namespace Talewright.Engine.Stage;
 /// Owns the backgrounds: full pictures drawn behind the canvas as scene sprites, one object
 /// per background below <see cref="BGParent"/>, kept by name.
 /// </summary>
-[Needs(typeof(TransitionManager))]
 public sealed partial class ImageManager : Component
 {
+    public override Type[] Needs => [typeof(TransitionManager)];
+
     /// <summary>The scene layer whose camera draws backgrounds behind the canvas.</summary>
     public const string BackgroundRenderLayer = "Background";
 

@@ -16,9 +16,10 @@ namespace Talewright.Engine.Stage;
 /// panel around them. The page is kept as one rich text; each piece of dialogue is wrapped in
 /// colour and size tags of the style in force when it is put in.
 /// </summary>
-[Needs(typeof(GameScriptManager), typeof(ResourceManager), typeof(TextFontManager))]
 public sealed partial class InGamePanel : Component
 {
+    public override Type[] Needs => [typeof(GameScriptManager), typeof(ResourceManager), typeof(TextFontManager)];
+
     public const float TextSizeFactor = 0.75f;
 
     private const int InitialTextSize = 18;

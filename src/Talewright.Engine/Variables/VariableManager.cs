@@ -11,9 +11,10 @@ namespace Talewright.Engine.Variables;
 /// to the configuration file on every change; the others belong to the playthrough. Names
 /// beginning with "%" are never stored: they read save-slot information.
 /// </summary>
-[Needs(typeof(GameOptionsManager), typeof(GameScriptManager))]
 public sealed partial class VariableManager : Component
 {
+    public override Type[] Needs => [typeof(GameOptionsManager), typeof(GameScriptManager)];
+
     private const string ReservedPrefix = "%";
     private const string SlotDatePrefix = "%slotdate";
     private const string SlotNamePrefix = "%saveslotname";

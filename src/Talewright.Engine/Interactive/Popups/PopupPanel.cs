@@ -11,9 +11,10 @@ namespace Talewright.Engine.Interactive.Popups;
 /// keeps the pointer from what lies behind, the caption, and two answer buttons that report
 /// to the canvas manager. Hands itself to the canvas manager, inactive.
 /// </summary>
-[Needs(typeof(CanvasManager))]
 public sealed class PopupPanel : Component
 {
+    public override Type[] Needs => [typeof(CanvasManager)];
+
     public const string YesText = "Yes";
 
     public const string NoText = "No";

@@ -12,9 +12,10 @@ namespace Talewright.Engine.Stage.Backgrounds;
 /// The transition set up here stays in force for every later background until changed; a
 /// pending duration of 0 makes changes instant.
 /// </summary>
-[Needs(typeof(ImageManager), typeof(BlurManager))]
 public sealed class TransitionManager : Component
 {
+    public override Type[] Needs => [typeof(ImageManager), typeof(BlurManager)];
+
     private const bool Reveal = false;
     private const bool Hide = true;
 

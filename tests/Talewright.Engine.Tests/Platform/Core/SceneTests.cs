@@ -179,9 +179,9 @@ public class SceneTests
         }
     }
 
-    [Needs(typeof(Helper))]
     private sealed class Needy : Component
     {
+        public override Type[] Needs => [typeof(Helper)];
     }
 
     private sealed class Helper : Component
