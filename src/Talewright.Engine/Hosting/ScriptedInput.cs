@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talewright.Engine.Platform.Input;
+using Talewright.Engine.Platform.Tweening;
 
 namespace Talewright.Engine.Hosting;
 
@@ -50,7 +51,7 @@ public sealed class ScriptedInput
                 At(frame, () => PointerDown(drag.From));
                 for (var step = 1; step <= DragFrames; step++)
                 {
-                    var position = Vector2.Lerp(drag.From, drag.To, step / (float)DragFrames);
+                    var position = Interpolation.Lerp(drag.From, drag.To, step / (float)DragFrames);
                     At(frame + step, () => PointerMove(position));
                 }
 

@@ -27,7 +27,7 @@ internal sealed class ShakePath
     {
         var position = Math.Clamp(progress, 0f, 1f) * (points.Length - 1);
         var segment = Math.Min((int)position, points.Length - 2);
-        return Vector3.Lerp(points[segment], points[segment + 1], position - segment);
+        return Interpolation.Lerp(points[segment], points[segment + 1], position - segment);
     }
 
     private static float RandomAngle(float randomness) =>

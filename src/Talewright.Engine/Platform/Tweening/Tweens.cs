@@ -72,19 +72,19 @@ public static class Tweens
     public static Tween AnchoredPositionTo(RectTransform rect, Vector2 target, float duration)
     {
         var start = rect.AnchoredPosition;
-        return Add(duration, p => rect.AnchoredPosition = Vector2.Lerp(start, target, p));
+        return Add(duration, p => rect.AnchoredPosition = Interpolation.Lerp(start, target, p));
     }
 
     public static Tween PositionTo(SceneSprite sprite, Vector3 target, float duration)
     {
         var start = sprite.Position;
-        return Add(duration, p => sprite.Position = Vector3.Lerp(start, target, p));
+        return Add(duration, p => sprite.Position = Interpolation.Lerp(start, target, p));
     }
 
     public static Tween ScaleTo(RectTransform rect, Vector3 target, float duration)
     {
         var start = rect.LocalScale;
-        return Add(duration, p => rect.LocalScale = Vector3.Lerp(start, target, p));
+        return Add(duration, p => rect.LocalScale = Interpolation.Lerp(start, target, p));
     }
 
     /// <summary>Euler angles in degrees; at the end the rotation is exactly the target as given.</summary>
