@@ -10,7 +10,8 @@ namespace Talewright.Engine.Script;
 /// command while it plays near it, and a long story holds neither all its commands nor the
 /// ones it has passed (a command reached again after that is made again, as the load made
 /// it: commands set what they run with when they begin). A command made at load (a thread
-/// group) is kept as it is.
+/// group) is kept as it is. Along a chain the commands are made ahead on worker threads
+/// (<see cref="CommandsAhead"/>), once the load has kept every line.
 /// </summary>
 public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 {
@@ -23,20 +24,27 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     private readonly LineLinks previousLines = new(direction: -1);
 
     private readonly PagedArray<NeighbourMarks> marks = new();
-    private readonly PagedArray<GameScriptCommand?> made = new();
-    private readonly int[] lastMade = new int[KeptMadeCommands];
+    private readonly PagedArray<GameScriptCommand?> madeAtLoad = new();
+    private readonly RecentCommands recent = new(KeptMadeCommands);
 
     // The names a story repeats are made once, not with every command made again.
     private readonly PieceStrings madeStrings = new(slotBits: 10);
+    private readonly LineCursor cursor = new();
     private readonly GameScriptReader? reader;
+    private CommandsAhead? ahead;
     private int lineCount;
-    private int nextMade;
 
     /// <param name="reader">The reader the commands belong to.</param>
     internal CommandList(GameScriptReader? reader = null)
     {
         this.reader = reader;
     }
+
+    /// <summary>Stretches of commands being made ahead now, on worker threads.</summary>
+    internal int MakingAhead => ahead?.Working ?? 0;
+
+    /// <summary>Commands the story found made ahead.</summary>
+    internal long TakenAhead => ahead?.Taken ?? 0;
 
     public int Count { get; private set; }
 
@@ -47,10 +55,10 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 
     public IEnumerable<GameScriptCommand> Values => this.Select(pair => pair.Value);
 
-    /// <summary>The command on the line, made now unless it is among the last made.</summary>
-    public GameScriptCommand? Lookup(int lineNumber) => made[lineNumber] ?? Make(lineNumber);
+    /// <summary>The command on the line, made now unless it is among the last made or was made ahead.</summary>
+    public GameScriptCommand? Lookup(int lineNumber) => Made(lineNumber) ?? TakeOrMake(lineNumber);
 
-    public bool ContainsKey(int lineNumber) => made[lineNumber] is not null || texts.Contains(lineNumber);
+    public bool ContainsKey(int lineNumber) => madeAtLoad[lineNumber] is not null || texts.Contains(lineNumber);
 
     public bool TryGetValue(int lineNumber, [MaybeNullWhen(false)] out GameScriptCommand command)
     {
@@ -60,7 +68,7 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 
     /// <summary>Whether the line holds a command other than this one.</summary>
     internal bool HoldsOtherThan(GameScriptCommand command) =>
-        ContainsKey(command.LineNumber) && !ReferenceEquals(made[command.LineNumber], command);
+        ContainsKey(command.LineNumber) && !ReferenceEquals(Made(command.LineNumber), command);
 
     /// <summary>Keeps a command as its line, with the links it has now; it is made again when looked up.</summary>
     internal void Keep(GameScriptCommand command, Keyword keyword, ReadOnlySpan<char> text)
@@ -76,7 +84,7 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     {
         var lineNumber = command.LineNumber;
         Count += ContainsKey(lineNumber) ? 0 : 1;
-        made[lineNumber] = command;
+        madeAtLoad[lineNumber] = command;
         KeepLinks(command);
     }
 
@@ -89,7 +97,7 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
         }
 
         nextLines[lineNumber] = next;
-        if (made[lineNumber] is { } command)
+        if (Made(lineNumber) is { } command)
         {
             command.NextCommandLineNumber = next;
         }
@@ -98,7 +106,7 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     internal void SetMarks(int lineNumber, NeighbourMarks set)
     {
         marks[lineNumber] = set;
-        if (made[lineNumber] is { } command)
+        if (Made(lineNumber) is { } command)
         {
             NeighbourRules.Restore(command, set);
         }
@@ -117,6 +125,12 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>Every line is kept: from now on the list is only read, and commands may be made ahead.</summary>
+    internal void EndLoad() => ahead = new CommandsAhead(this);
+
+    /// <summary>Nothing more is made ahead until the story runs a chain again, and what was is let go.</summary>
+    internal void StopMakingAhead() => ahead?.Stop();
+
     private void KeepLinks(GameScriptCommand command)
     {
         var lineNumber = command.LineNumber;
@@ -125,37 +139,38 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
         lineCount = Math.Max(lineCount, lineNumber + 1);
     }
 
-    /// <summary>The command as the load made it: the same line read again, linked and marked as it was.</summary>
-    private GameScriptCommand? Make(int lineNumber)
+    private GameScriptCommand? TakeOrMake(int lineNumber)
     {
         if (!texts.Contains(lineNumber))
         {
             return null;
         }
 
-        var text = texts.Read(lineNumber, out var keywordNumber);
+        var command = ahead?.Take(lineNumber) ?? MakeFrom(lineNumber, cursor)!;
+        recent.Keep(command);
+        return command;
+    }
+
+    /// <summary>
+    /// The command as the load made it: the same line read again, linked and marked as it was.
+    /// Once the load is over, any thread makes one, reading with its own cursor.
+    /// </summary>
+    internal GameScriptCommand? MakeFrom(int lineNumber, LineCursor with)
+    {
+        if (!texts.Contains(lineNumber))
+        {
+            return null;
+        }
+
+        var text = texts.Read(lineNumber, with, out var keywordNumber);
         var command = KeywordTable.WithNumber(keywordNumber).Create(text, lineNumber, strings: madeStrings);
         command.LineNumber = lineNumber;
         command.Reader = reader!;
         command.NextCommandLineNumber = nextLines[lineNumber];
         command.PreviousCommandLineNumber = previousLines[lineNumber];
         NeighbourRules.Restore(command, marks[lineNumber]);
-        KeepMade(command);
         return command;
     }
 
-    /// <summary>Keeps a command made from its line in place of the oldest such one, which goes.</summary>
-    private void KeepMade(GameScriptCommand command)
-    {
-        // Each slot holds a line plus one, so that zero is an empty one.
-        ref var oldest = ref lastMade[nextMade];
-        if (oldest != 0)
-        {
-            made[oldest - 1] = null;
-        }
-
-        oldest = command.LineNumber + 1;
-        made[command.LineNumber] = command;
-        nextMade = (nextMade + 1) % KeptMadeCommands;
-    }
+    private GameScriptCommand? Made(int lineNumber) => madeAtLoad[lineNumber] ?? recent[lineNumber];
 }

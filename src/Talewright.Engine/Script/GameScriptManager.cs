@@ -115,6 +115,15 @@ public sealed partial class GameScriptManager : Component
         while (!bHalted && CurrentGSC is not null && !Budget.IsSpent && RunPass())
         {
         }
+
+        // A chain that goes on in the next frame has its commands made ahead meanwhile; a story that waits has none.
+        if (!Budget.IsSpent)
+        {
+            foreach (var script in ScriptMap.Values)
+            {
+                script.CommandList.StopMakingAhead();
+            }
+        }
     }
 
     public void Halt() => bHalted = true;

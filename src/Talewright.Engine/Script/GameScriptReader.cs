@@ -43,6 +43,8 @@ public sealed class GameScriptReader : Component
 
     public override void Awake() => ReadScript();
 
+    public override void OnDestroy() => CommandList.StopMakingAhead();
+
     /// <summary>Parses the text once; what the parser found wrong is logged at its file and line.</summary>
     public void ReadScript()
     {

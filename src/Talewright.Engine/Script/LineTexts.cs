@@ -9,7 +9,8 @@ namespace Talewright.Engine.Script;
 /// length. Lines are kept in line order, one after the other; each group of 32 line
 /// numbers keeps where its first kept line starts and which of its lines are kept, so finding
 /// a line is a short walk over the lengths of the ones before it in its group. Reading a line
-/// decodes it into one reused buffer.
+/// decodes it into its reader's <see cref="LineCursor"/>; once the load has kept every line, any
+/// number of threads read at once, each with its own.
 /// </summary>
 internal sealed class LineTexts
 {
@@ -25,12 +26,6 @@ internal sealed class LineTexts
     private byte[] current = [];
     private int used;
     private int lastLine = -1;
-    private char[] decoded = new char[256];
-
-    // Where the line read last ends: the story reads its lines mostly one after the other.
-    private int readLine = -1;
-    private int readChunk;
-    private int readEnd;
 
     public bool Contains(int lineNumber) =>
         lineNumber >= 0 && (groupLines[lineNumber >> GroupBits] & LineBit(lineNumber)) != 0;
@@ -71,8 +66,8 @@ internal sealed class LineTexts
         }
     }
 
-    /// <summary>The line as it was kept, valid until the next read, and its keyword's number; empty and 0 when the line is not kept.</summary>
-    public ReadOnlySpan<char> Read(int lineNumber, out byte keywordNumber)
+    /// <summary>The line as it was kept, valid until the cursor's next read, and its keyword's number; empty and 0 when the line is not kept.</summary>
+    public ReadOnlySpan<char> Read(int lineNumber, LineCursor cursor, out byte keywordNumber)
     {
         keywordNumber = 0;
         if (!Contains(lineNumber))
@@ -83,10 +78,10 @@ internal sealed class LineTexts
         var group = lineNumber >> GroupBits;
         var earlier = groupLines[group] & (LineBit(lineNumber) - 1);
         int chunk, offset;
-        if (readLine >= 0 && readLine < lineNumber && readLine >> GroupBits == group)
+        if (cursor.Line >= 0 && cursor.Line < lineNumber && cursor.Line >> GroupBits == group)
         {
-            (chunk, offset) = (readChunk, readEnd);
-            earlier &= ~((LineBit(readLine) << 1) - 1);
+            (chunk, offset) = (cursor.Chunk, cursor.End);
+            earlier &= ~((LineBit(cursor.Line) << 1) - 1);
         }
         else
         {
@@ -106,9 +101,9 @@ internal sealed class LineTexts
             var length = ReadLength(chunks[chunk].AsSpan(offset + 1), out var lengthBytes);
             if (skipped == before)
             {
-                (readLine, readChunk, readEnd) = (lineNumber, chunk, offset + 1 + lengthBytes + length);
+                (cursor.Line, cursor.Chunk, cursor.End) = (lineNumber, chunk, offset + 1 + lengthBytes + length);
                 keywordNumber = chunks[chunk][offset];
-                return Decode(keywordNumber, chunks[chunk].AsSpan(offset + 1 + lengthBytes, length));
+                return Decode(keywordNumber, chunks[chunk].AsSpan(offset + 1 + lengthBytes, length), cursor);
             }
 
             offset += 1 + lengthBytes + length;
@@ -118,14 +113,16 @@ internal sealed class LineTexts
     private static uint LineBit(int lineNumber) => 1u << (lineNumber & ((1 << GroupBits) - 1));
 
     // UTF-8 never gives more characters than it has bytes.
-    private ReadOnlySpan<char> Decode(byte keywordNumber, ReadOnlySpan<byte> rest)
+    private static ReadOnlySpan<char> Decode(byte keywordNumber, ReadOnlySpan<byte> rest, LineCursor cursor)
     {
         var keyword = KeywordTable.NameWithNumber(keywordNumber);
         var longest = keyword.Length + rest.Length;
-        if (longest > decoded.Length)
+        if (longest > cursor.Decoded.Length)
         {
-            decoded = new char[Math.Max(longest, decoded.Length * 2)];
+            cursor.Decoded = new char[Math.Max(longest, cursor.Decoded.Length * 2)];
         }
+
+        var decoded = cursor.Decoded;
 
         keyword.CopyTo(decoded);
         return decoded.AsSpan(0, keyword.Length + Encoding.UTF8.GetChars(rest, decoded.AsSpan(keyword.Length)));

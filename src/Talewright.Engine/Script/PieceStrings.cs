@@ -6,7 +6,8 @@ namespace Talewright.Engine.Script;
 /// Mostly one string for each short piece a script repeats (the names of CGs, variables,
 /// files and bookmarks), so that a long story keeps a name once however often its lines
 /// write it. A fixed table of slots by hash: a lookup never grows anything, and two names
-/// that share a slot merely cost a copy now and then.
+/// that share a slot merely cost a copy now and then. Threads may share a table: a slot is
+/// read once and replaced whole, so a lookup gets an equal string whoever wrote the slot.
 /// </summary>
 public sealed class PieceStrings
 {
@@ -29,12 +30,15 @@ public sealed class PieceStrings
         }
 
         ref var slot = ref slots[SlotOf(piece)];
-        if (slot is not null && piece.SequenceEqual(slot))
+        var found = Volatile.Read(ref slot);
+        if (found is not null && piece.SequenceEqual(found))
         {
-            return slot;
+            return found;
         }
 
-        return slot = piece.ToString();
+        var made = piece.ToString();
+        Volatile.Write(ref slot, made);
+        return made;
     }
 
     // The length and the first and last four characters: names that differ mostly differ

@@ -55,6 +55,7 @@ public sealed class ScriptParser
             }
         }
 
+        parser.result.CommandList.EndLoad();
         return parser.result;
     }
 
