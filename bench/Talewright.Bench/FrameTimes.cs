@@ -10,9 +10,9 @@ namespace Talewright.Bench;
 /// <summary>
 /// The engine's time in each frame of the benchmark stories, played headless: the whole
 /// frame (<see cref="Host.RunFrame"/>), timed one by one, with the collections that fell in
-/// it. Each story is played twice and the second play reported, so the first frames'
-/// compiling is not counted. A frame's budget is 4 ms. The demo's walkthrough has its own
-/// (<see cref="WalkthroughFrames"/>).
+/// it and how long they paused it. Each story is played twice and the second play reported,
+/// so the first frames' compiling is not counted. A frame's budget is 4 ms. The demo's
+/// walkthrough has its own (<see cref="WalkthroughFrames"/>).
 /// </summary>
 public static class FrameTimes
 {
@@ -127,14 +127,17 @@ public static class FrameTimes
     private static FrameTime Time(HeadlessHost host)
     {
         var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
         host.RunFrame(host.TimeStep);
         var ms = clock.Elapsed.TotalMilliseconds;
-        return new FrameTime(Talewright.Engine.Platform.Time.FrameCount, ms, GC.CollectionCount(0) - collections);
+        return new FrameTime(Talewright.Engine.Platform.Time.FrameCount, ms, GC.CollectionCount(0) - collections, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
     }
 
-    private readonly record struct FrameTime(int Frame, double Ms, int Collections)
+    /// <param name="PausedMs">How long the collections in the frame stopped its thread.</param>
+    private readonly record struct FrameTime(int Frame, double Ms, int Collections, double PausedMs)
     {
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Frame}: {Ms:0.0}{(Collections > 0 ? $" ({Collections} GC)" : "")}");
+        public override string ToString() =>
+            string.Create(CultureInfo.InvariantCulture, $"{Frame}: {Ms:0.0}{(Collections > 0 ? $" ({Collections} GC, {PausedMs:0.0} ms)" : "")}");
     }
 }
