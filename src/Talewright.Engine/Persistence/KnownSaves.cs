@@ -78,15 +78,10 @@ internal static class KnownSaves
 
     private static Snapshot? RecordsOf(KnownSave known, IReadOnlyList<SnapshotSection> sections, out IReadOnlyList<SnapshotBase> records)
     {
-        // A read of the file still going is waited for: it began earlier than this load's own would.
-        // The records of a snapshot take a few milliseconds, so this load makes them if they are not
-        // made yet, rather than wait for a thread that shares the machine with the writer's.
-        // Made for other sections, or failed unforeseen, they are left to this load, which meets what they met.
-        if (known.Written is null)
-        {
-            Task.WaitAny(known.Records);
-        }
-
+        // Records still being made are waited for: they began earlier than this load could make
+        // them. Made for other sections, or failed unforeseen, they are left to this load, which
+        // meets what they met.
+        Task.WaitAny(known.Records);
         if (known.Records is { IsCompletedSuccessfully: true, Result: { } read } && read.Sections.SequenceEqual(sections))
         {
             records = read.Usable();
