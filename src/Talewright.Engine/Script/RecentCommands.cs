@@ -4,30 +4,21 @@ namespace Talewright.Engine.Script;
 
 /// <summary>
 /// The last commands a list made, by line: a ring in the order they were made and a table by
-/// line, both fixed in size, so that keeping them allocates nothing however far the story
-/// goes. Each new one puts out the oldest.
+/// line. Both grow with a short script's commands and stop at the most kept, so that keeping
+/// them allocates nothing however far a long story goes. Each new one then puts out the oldest.
 /// </summary>
-internal sealed class RecentCommands
+internal sealed class RecentCommands(int most)
 {
+    private const int FirstSize = 64;
+
     // Each slot holds a line plus one, so that zero is an empty one.
-    private readonly int[] order;
-    private readonly int[] slotLines;
-    private readonly GameScriptCommand?[] slotCommands;
-    private readonly int mask;
-    private readonly int shift;
+    private int[] order = [];
+    private int[] slotLines = [];
+    private GameScriptCommand?[] slotCommands = [];
+    private int mask = -1;
+    private int shift;
+    private int count;
     private int next;
-
-    public RecentCommands(int capacity)
-    {
-        order = new int[capacity];
-
-        // Half full at most, so that a lookup finds its line or an empty slot within a step or two.
-        var slots = (int)BitOperations.RoundUpToPowerOf2((uint)capacity * 2);
-        slotLines = new int[slots];
-        slotCommands = new GameScriptCommand?[slots];
-        mask = slots - 1;
-        shift = 32 - BitOperations.Log2((uint)slots);
-    }
 
     public GameScriptCommand? this[int lineNumber]
     {
@@ -38,30 +29,71 @@ internal sealed class RecentCommands
         }
     }
 
-    /// <summary>Keeps a command whose line holds none here, in place of the oldest.</summary>
+    /// <summary>Keeps a command whose line holds none here; once the most are kept, in place of the oldest.</summary>
     public void Keep(GameScriptCommand command)
     {
+        if (count == order.Length && count < most)
+        {
+            Grow();
+        }
+
         ref var oldest = ref order[next];
         if (oldest != 0)
         {
             Remove(Find(oldest - 1));
+            count--;
         }
 
         oldest = command.LineNumber + 1;
-        var slot = Home(command.LineNumber);
+        Place(oldest, command);
+        count++;
+        next = (next + 1) % order.Length;
+    }
+
+    /// <summary>Twice the room, the ring kept in the order made; nothing is put out while it grows.</summary>
+    private void Grow()
+    {
+        var (oldOrder, oldCommands) = (order, slotCommands);
+        order = new int[Math.Min(most, Math.Max(FirstSize, oldOrder.Length * 2))];
+        Array.Copy(oldOrder, order, count);
+        next = count;
+
+        // Half full at most, so that a lookup finds its line or an empty slot within a step or two.
+        var slots = (int)BitOperations.RoundUpToPowerOf2((uint)order.Length * 2);
+        var oldLines = slotLines;
+        slotLines = new int[slots];
+        slotCommands = new GameScriptCommand?[slots];
+        mask = slots - 1;
+        shift = 32 - BitOperations.Log2((uint)slots);
+        for (var slot = 0; slot < oldLines.Length; slot++)
+        {
+            if (oldLines[slot] != 0)
+            {
+                Place(oldLines[slot], oldCommands[slot]!);
+            }
+        }
+    }
+
+    private void Place(int linePlusOne, GameScriptCommand command)
+    {
+        var slot = Home(linePlusOne - 1);
         while (slotLines[slot] != 0)
         {
             slot = (slot + 1) & mask;
         }
 
-        (slotLines[slot], slotCommands[slot]) = (oldest, command);
-        next = (next + 1) % order.Length;
+        (slotLines[slot], slotCommands[slot]) = (linePlusOne, command);
     }
 
     private int Home(int lineNumber) => (int)(((uint)lineNumber * 0x9E3779B9u) >> shift);
 
     private int Find(int lineNumber)
     {
+        if (count == 0)
+        {
+            return -1;
+        }
+
         for (var slot = Home(lineNumber); slotLines[slot] != 0; slot = (slot + 1) & mask)
         {
             if (slotLines[slot] == lineNumber + 1)

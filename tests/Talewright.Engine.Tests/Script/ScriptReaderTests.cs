@@ -289,6 +289,35 @@ public class ScriptReaderTests
     }
 
     [Fact]
+    public void The_last_commands_made_are_found_by_line_as_they_come_and_go_in_any_order()
+    {
+        // Lines far apart and close together, so that slots collide and leave holes behind them.
+        var recent = new RecentCommands(CommandList.KeptMadeCommands);
+        var kept = new Queue<GameScriptCommand>();
+        var random = new Random(15);
+        for (var i = 0; i < 3 * CommandList.KeptMadeCommands; i++)
+        {
+            var line = random.Next(2) == 0 ? random.Next(20_000) : i;
+            if (kept.Any(command => command.LineNumber == line))
+            {
+                continue;
+            }
+
+            var made = new NullGSC { LineNumber = line };
+            recent.Keep(made);
+            kept.Enqueue(made);
+            if (kept.Count > CommandList.KeptMadeCommands)
+            {
+                Assert.Null(recent[kept.Dequeue().LineNumber]);
+            }
+
+            Assert.Same(made, recent[line]);
+        }
+
+        Assert.All(kept, command => Assert.Same(command, recent[command.LineNumber]));
+    }
+
+    [Fact]
     public void Bookmarks_are_found_in_any_case_among_thousands_and_inside_a_thread_body()
     {
         var lines = Enumerable.Range(0, 5_000).Select(i => "bookmark b" + i)
