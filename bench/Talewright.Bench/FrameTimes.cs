@@ -30,6 +30,7 @@ public static class FrameTimes
         Report(output, filter, "1M instant commands, save points off", () => PlayChain([], useInSaveGames: false));
         Report(output, filter, "full stage (1,000 CGs, 1,000 variables, 100k backlog), 1M commands, F5, F1", () => PlayFullStage());
         Report(output, filter, "full stage, idle frames after F1", () => PlayFullStage().Where(f => f.Frame > QuickLoadFrame + 10).ToList());
+        Report(output, filter, "full stage, F1 of the save still pending", () => PlayFullStage().Where(f => f.Frame == QuickLoadFrame).ToList());
         Report(output, filter, "full stage, F1 of the save on disk", () => PlayFullStage(saveOnDisk: true).Where(f => f.Frame == QuickLoadFrame).ToList());
         Report(output, filter, "full stage, F1 of a save from an earlier run", () => PlayFullStageFromAnEarlierRun().Where(f => f.Frame == QuickLoadFrame).ToList());
         Report(output, filter, "full stage's setup alone (frame 2: 1,000 CG lines and 1,000 variable lines, each with its save point)", PlaySetup);
