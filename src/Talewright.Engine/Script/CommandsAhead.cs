@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Talewright.Engine.Script;
 
 /// <summary>
@@ -26,6 +28,10 @@ internal sealed class CommandsAhead(CommandList list)
     // Lines between two commands of a chain: comments, blank lines and thread bodies between them.
     private const int MaxStep = 64;
 
+    /// <summary>Stretches made at once: the frame thread and the program's other work keep the cores they need.</summary>
+    private static readonly int MostWorkers = Math.Clamp(Environment.ProcessorCount / 4, 1, Stretches);
+
+    private readonly ConcurrentQueue<MadeAheadStretch> waiting = new();
     private readonly MadeAheadStretch?[] stretches = new MadeAheadStretch?[Stretches];
     private int oldest;
     private int windowStart = -1;
@@ -33,6 +39,7 @@ internal sealed class CommandsAhead(CommandList list)
     private int lastLine = -1;
     private int inOrder;
     private int working;
+    private int busyWorkers;
 
     /// <summary>Off only for a test that plays a story both ways.</summary>
     internal static bool Enabled { get; set; } = true;
@@ -80,9 +87,47 @@ internal sealed class CommandsAhead(CommandList list)
         LetGo();
     }
 
-    public void Started() => Interlocked.Increment(ref working);
+    /// <summary>Has the stretch made as soon as a worker is free; any thread.</summary>
+    public void Queue(MadeAheadStretch stretch)
+    {
+        Interlocked.Increment(ref working);
+        waiting.Enqueue(stretch);
+        RunWaiting();
+    }
 
-    public void Ended() => Interlocked.Decrement(ref working);
+    /// <summary>A worker made its stretch, or gave up on it; any thread.</summary>
+    public void Ended()
+    {
+        Interlocked.Decrement(ref busyWorkers);
+        Interlocked.Decrement(ref working);
+        RunWaiting();
+    }
+
+    private void RunWaiting()
+    {
+        while (!waiting.IsEmpty)
+        {
+            var busy = Volatile.Read(ref busyWorkers);
+            if (busy >= MostWorkers)
+            {
+                return;
+            }
+
+            if (Interlocked.CompareExchange(ref busyWorkers, busy + 1, busy) != busy)
+            {
+                continue;
+            }
+
+            if (waiting.TryDequeue(out var stretch))
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(stretch, preferLocal: false);
+            }
+            else
+            {
+                Interlocked.Decrement(ref busyWorkers);
+            }
+        }
+    }
 
     private void LetGo()
     {

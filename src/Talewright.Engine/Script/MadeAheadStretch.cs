@@ -29,8 +29,7 @@ internal sealed class MadeAheadStretch(CommandList list, CommandsAhead owner) : 
     public void Start(int first)
     {
         (firstLine, seenMade, made, passed, cancelled, finished) = (first, 0, 0, 0, false, false);
-        owner.Started();
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        owner.Queue(this);
     }
 
     /// <summary>Ready to be started again, its commands let go; false while it is being made.</summary>
