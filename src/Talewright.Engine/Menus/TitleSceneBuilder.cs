@@ -60,9 +60,9 @@ public sealed class TitleSceneBuilder
         return scene;
     }
 
-    /// <summary>Has the title's largest pictures drawn on a worker thread, for a title that is built soon after.</summary>
+    /// <summary>Has the title's largest pictures drawn on worker threads, side by side, for a title that is built soon after.</summary>
     public static void PaintAhead() =>
-        paintedAhead ??= Task.Run(() => new[] { PanelFrame, LoadBackdrop }.Select(area => MenuLook.Panel((int)area.Width, (int)area.Height)).ToArray());
+        paintedAhead ??= Task.WhenAll(Task.Run(() => MenuLook.Panel((int)PanelFrame.Width, (int)PanelFrame.Height)), Task.Run(() => MenuLook.Panel((int)LoadBackdrop.Width, (int)LoadBackdrop.Height)));
 
     /// <summary>The text box's font: the game's first, else the host's own.</summary>
     public static string CaptionFont(GameManifest manifest) => manifest.Fonts is [var first, ..] ? first.Source : "";

@@ -11,21 +11,52 @@ public static class PaintedTextures
 {
     private static readonly Dictionary<(string Name, int Width, int Height), WeakReference<Texture>> Drawn = new();
 
+    // Being painted: a picture is painted outside the lock, so that one painted ahead on a worker
+    // thread holds up only those who ask for that same picture.
+    private static readonly Dictionary<(string Name, int Width, int Height), Lazy<Texture>> Painting = new();
+
     public static Texture Get(string name, int width, int height, Action<PixelCanvas> paint)
     {
+        var key = (name, width, height);
+        Lazy<Texture>? painting;
         lock (Drawn)
         {
-            if (Drawn.TryGetValue((name, width, height), out var kept) && kept.TryGetTarget(out var texture))
+            if (Drawn.TryGetValue(key, out var kept) && kept.TryGetTarget(out var texture))
             {
                 return texture;
             }
 
-            ForgetReleased();
-            texture = App.Draws ? Paint(name, width, height, paint) : new Texture(name, width, height, () => Paint(name, width, height, paint).Rgba);
-            Drawn[(name, width, height)] = new WeakReference<Texture>(texture);
-            return texture;
+            if (!Painting.TryGetValue(key, out painting))
+            {
+                painting = new Lazy<Texture>(() => Make(name, width, height, paint), LazyThreadSafetyMode.ExecutionAndPublication);
+                Painting[key] = painting;
+            }
+        }
+
+        try
+        {
+            return painting.Value;
+        }
+        finally
+        {
+            lock (Drawn)
+            {
+                // The first back with it puts it where the others look.
+                if (Painting.TryGetValue(key, out var current) && current == painting)
+                {
+                    Painting.Remove(key);
+                    if (painting.IsValueCreated)
+                    {
+                        ForgetReleased();
+                        Drawn[key] = new WeakReference<Texture>(painting.Value);
+                    }
+                }
+            }
         }
     }
+
+    private static Texture Make(string name, int width, int height, Action<PixelCanvas> paint) =>
+        App.Draws ? Paint(name, width, height, paint) : new Texture(name, width, height, () => Paint(name, width, height, paint).Rgba);
 
     private static Texture Paint(string name, int width, int height, Action<PixelCanvas> paint)
     {

@@ -42,6 +42,42 @@ public class PaintedTexturesTests
         GC.KeepAlive(held);
     }
 
+    [Fact]
+    public async Task A_picture_being_painted_holds_up_only_those_who_ask_for_that_picture()
+    {
+        using var drawing = new HostDrawing(draws: true);
+        using var painting = new ManualResetEventSlim();
+        var drawn = 0;
+        void Slow(PixelCanvas canvas)
+        {
+            Interlocked.Increment(ref drawn);
+            painting.Wait();
+            Look(canvas);
+        }
+
+        var ahead = Task.Run(() => PaintedTextures.Get("painted-test-slow", 8, 4, Slow));
+        try
+        {
+            SpinWait.SpinUntil(() => Volatile.Read(ref drawn) == 1);
+            var waiting = Task.Run(() => PaintedTextures.Get("painted-test-slow", 8, 4, Slow));
+            var other = Task.Run(() => PaintedTextures.Get("painted-test-quick", 4, 8, Look));
+
+            Assert.Same(other, await Task.WhenAny(other, Task.Delay(5000)));
+            Assert.Equal(Painted(4, 8), (await other).Rgba);
+            Assert.NotSame(waiting, await Task.WhenAny(waiting, Task.Delay(50)));
+            painting.Set();
+            var painted = await ahead;
+            Assert.Same(painted, await waiting);
+            Assert.Same(painted, PaintedTextures.Get("painted-test-slow", 8, 4, Slow));
+            Assert.Equal(1, drawn);
+            Assert.Equal(Painted(8, 4), painted.Rgba);
+        }
+        finally
+        {
+            painting.Set();
+        }
+    }
+
     [Theory]
     [InlineData(-2, -2, 4, 4, "XX..|XX..|....")]
     [InlineData(2, 1, 10, 10, "....|..XX|..XX")]
