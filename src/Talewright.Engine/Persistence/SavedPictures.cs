@@ -34,7 +34,7 @@ internal static class SavedPictures
     {
         try
         {
-            Snapshot.Read(BoundedXml.ReadFile(filename), ShowingSections, out var records);
+            Snapshot.ReadWhole(BoundedXml.ReadFile(filename), ShowingSections, out var records);
             return Of(records);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or SnapshotFormatException)
