@@ -14,12 +14,7 @@ namespace Talewright.Engine.Script;
 /// </summary>
 internal sealed class LineTexts
 {
-    /// <summary>A longer line has a chunk of its own.</summary>
-    /// <remarks>
-    /// Chunks live as long as the script, on the pinned heap: a collection never copies them, so
-    /// the first ones after a long load do not move the whole text (25 MiB for a million lines)
-    /// from one generation to the next inside the story's first frames.
-    /// </remarks>
+    /// <summary>Chunks stay off the large-object heap; a longer line has a chunk of its own.</summary>
     private const int ChunkBytes = 64 * 1024;
 
     private const int GroupBits = 5;
@@ -49,7 +44,7 @@ internal sealed class LineTexts
         var needed = 1 + length + MaxLengthBytes;
         if (needed > current.Length - used)
         {
-            current = GC.AllocateArray<byte>(Math.Max(ChunkBytes, needed), pinned: true);
+            current = new byte[Math.Max(ChunkBytes, needed)];
             chunks.Add(current);
             used = 0;
         }
