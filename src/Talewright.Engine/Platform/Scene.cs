@@ -181,7 +181,7 @@ public sealed class Scene
         {
             byPhase[(int)component.Phase].Add(component);
         }
-        LayoutCounter.Mark();
+        LayoutCounter.Mark(component.SceneObject);
     }
 
     internal int RootIndexOf(SceneObject sceneObject) => RootList.IndexOf(sceneObject);

@@ -46,11 +46,14 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>The object's own flag; <see cref="ActiveInHierarchy"/> also looks at the parents.</summary>
-    public bool Active { get; set => LayoutCounter.Set(ref field, value); } = true;
+    public bool Active { get; set => LayoutCounter.Set(ref field, value, this); } = true;
 
     public bool ActiveInHierarchy => Active && (Parent?.ActiveInHierarchy ?? true);
 
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The graphics on this object and below it that catch the pointer: a change where there are none cannot move its hit.</summary>
+    internal int PointerCatchers { get; private set; }
 
     /// <summary>Objects marked so are carried over into the next scene that is loaded.</summary>
     public bool SurvivesSceneChange { get; set; }
@@ -119,6 +122,7 @@ public sealed class SceneObject
         }
         else
         {
+            Parent.AddPointerCatchers(-PointerCatchers);
             Parent.RemoveChild(this);
         }
 
@@ -130,10 +134,11 @@ public sealed class SceneObject
         else
         {
             parent.AddChild(this);
+            parent.AddPointerCatchers(PointerCatchers);
         }
 
         ChangeCounter.Mark();
-        LayoutCounter.Mark();
+        LayoutCounter.Mark(this);
     }
 
     /// <summary>Not counted: a new object is recorded only as what it becomes, which counts itself (a canvas element once registered).</summary>
@@ -141,6 +146,7 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent.AddChild(this);
+        parent.AddPointerCatchers(PointerCatchers);
     }
 
     public void SetSiblingIndex(int index)
@@ -161,7 +167,7 @@ public sealed class SceneObject
         }
 
         ChangeCounter.Mark();
-        LayoutCounter.Mark();
+        LayoutCounter.Mark(this);
     }
 
     /// <summary>
@@ -229,7 +235,16 @@ public sealed class SceneObject
         }
 
         ChangeCounter.Mark();
-        LayoutCounter.Mark();
+        LayoutCounter.Mark(this);
+    }
+
+    /// <summary>Counts graphics that started (or, negative, stopped) catching the pointer on this object or below it.</summary>
+    internal void AddPointerCatchers(int count)
+    {
+        for (var sceneObject = this; sceneObject is not null && count != 0; sceneObject = sceneObject.Parent)
+        {
+            sceneObject.PointerCatchers += count;
+        }
     }
 
     public override string ToString() => Name;
@@ -241,7 +256,7 @@ public sealed class SceneObject
         child.siblingIndex = children.Count - 1;
         child.siblingIndexOrder = childOrder;
         child.MarkSavedFieldsChanged();
-        LayoutCounter.Mark();
+        LayoutCounter.Mark(child);
     }
 
     private void RemoveChild(SceneObject child)
@@ -254,7 +269,7 @@ public sealed class SceneObject
 
         MarkIndicesFrom(this, children, index);
         childOrder++;
-        LayoutCounter.Mark();
+        LayoutCounter.Mark(child);
     }
 
     /// <summary>Every sibling from that place on has a new index.</summary>

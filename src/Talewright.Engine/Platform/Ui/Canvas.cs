@@ -16,16 +16,16 @@ public sealed class Canvas : UiBehaviour
     private readonly List<Graphic> graphics = new();
     private long graphicsGatheredAt = -1;
 
-    public int SortingOrder { get; set => LayoutCounter.Set(ref field, value); }
+    public int SortingOrder { get; set => LayoutCounter.Set(ref field, value, SceneObject); }
 
     /// <summary>The tree below a canvas is laid out in the reference rectangle, not in its parent's.</summary>
     public override void Awake()
     {
         base.Awake();
-        LayoutCounter.Mark();
+        LayoutCounter.Mark(SceneObject);
     }
 
-    public override void OnDestroy() => LayoutCounter.Mark();
+    public override void OnDestroy() => LayoutCounter.Mark(SceneObject);
 
     /// <summary>Active canvases back to front; equal orders keep their creation order.</summary>
     public static IReadOnlyList<Canvas> InDrawOrder(Scene scene)

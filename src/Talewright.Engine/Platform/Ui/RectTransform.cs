@@ -17,11 +17,11 @@ public sealed class RectTransform : Component
     private Matrix3x2 inverseTransform;
     private bool invertible;
 
-    public Vector2 AnchorMin { get; set => LayoutCounter.Set(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get; set => LayoutCounter.SetMoved(ref field, value, SceneObject); } = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMax { get; set => LayoutCounter.Set(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set => LayoutCounter.SetMoved(ref field, value, SceneObject); } = new(0.5f, 0.5f);
 
-    public Vector2 Pivot { get; set => LayoutCounter.Set(ref field, value); } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set => LayoutCounter.SetMoved(ref field, value, SceneObject); } = new(0.5f, 0.5f);
 
     /// <summary>The pivot's offset from the anchors' reference point.</summary>
     public Vector2 AnchoredPosition { get; set => SetSaved(ref field, value); }
@@ -32,7 +32,7 @@ public sealed class RectTransform : Component
     public Vector3 LocalScale { get; set => SetSaved(ref field, value); } = Vector3.One;
 
     /// <summary>Euler angles in degrees; only Z, counter-clockwise, turns an element on the flat canvas.</summary>
-    public Vector3 LocalRotation { get; set => LayoutCounter.Set(ref field, value); }
+    public Vector3 LocalRotation { get; set => LayoutCounter.SetMoved(ref field, value, SceneObject); }
 
     /// <summary>The rectangle this one is laid out in; none for a canvas or an element outside any rectangle.</summary>
     public RectTransform? Parent => IsCanvasRoot ? null : SceneObject.Parent?.GetComponent<RectTransform>();
@@ -48,11 +48,11 @@ public sealed class RectTransform : Component
         }
 
         // The rectangles below this object are laid out in it from now on.
-        LayoutCounter.Mark();
+        LayoutCounter.Mark(SceneObject);
     }
 
     /// <summary>The rectangles below this one were laid out in it.</summary>
-    public override void OnDestroy() => LayoutCounter.Mark();
+    public override void OnDestroy() => LayoutCounter.Mark(SceneObject);
 
     /// <summary>
     /// The element's rectangle on the canvas before any scale or rotation (its own or its
@@ -98,7 +98,7 @@ public sealed class RectTransform : Component
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            LayoutCounter.Mark();
+            LayoutCounter.MarkMoved(SceneObject);
             SavedFieldChanged();
         }
     }

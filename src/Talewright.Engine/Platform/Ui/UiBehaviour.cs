@@ -14,7 +14,7 @@ public abstract class UiBehaviour : Component
         {
             if (ChangeCounter.Set(ref field, value))
             {
-                LayoutCounter.Mark();
+                LayoutCounter.Mark(SceneObject);
             }
         }
     } = true;

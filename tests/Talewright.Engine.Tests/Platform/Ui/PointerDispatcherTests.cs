@@ -106,6 +106,13 @@ public class PointerDispatcherTests
         { "a new image on top", "newest" },
         { "the other canvas sorted in front", "other" },
         { "the other canvas's image switched on", "other" },
+        { "front moved but still under the point", "front" },
+        { "back moved away, behind front", "front" },
+        { "an image in front moved under the point", "mover" },
+        { "a group carrying an image moved under the point", "carried" },
+        { "front moved away and back again", "front" },
+        { "the hit moved while switched off, then switched on away", "back" },
+        { "an image put in an empty group, then the group moved under the point", "mover" },
     };
 
     [Theory]
@@ -116,6 +123,9 @@ public class PointerDispatcherTests
         var front = ui.AddImage("front", 0, 0, 100, 100);
         var otherCanvas = ui.AddCanvas("other canvas", -1);
         var other = ui.AddImage("other", 0, 0, 100, 100, otherCanvas.SceneObject);
+        var mover = ui.AddImage("mover", 300, 300, 100, 100);
+        var group = ui.AddRect("group", 500, 300, 200, 200);
+        ui.AddImage("carried", 10, 10, 100, 100, group.SceneObject);
         ui.MoveTo(50, 50);
         Assert.Equal("front", UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
 
@@ -135,9 +145,78 @@ public class PointerDispatcherTests
                 Assert.Equal("front", UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
                 other.SceneObject.Active = true;
                 break;
+            case "front moved but still under the point": front.RectTransform.AnchoredPosition = new(20, -20); break;
+            case "back moved away, behind front": back.RectTransform.AnchoredPosition = new(500, -500); break;
+            case "an image in front moved under the point": mover.RectTransform.AnchoredPosition = new(10, -10); break;
+            case "a group carrying an image moved under the point": group.AnchoredPosition = new(0, 0); break;
+            case "front moved away and back again":
+                front.RectTransform.AnchoredPosition = new(500, -500);
+                Assert.Equal("back", UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
+                front.RectTransform.AnchoredPosition = new(0, 0);
+                break;
+            case "the hit moved while switched off, then switched on away":
+                front.SceneObject.Active = false;
+                Assert.Equal("back", UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
+                front.RectTransform.AnchoredPosition = new(500, -500);
+                front.SceneObject.Active = true;
+                break;
+            case "an image put in an empty group, then the group moved under the point":
+                var box = ui.AddRect("box", 700, 500, 50, 50);
+                mover.SceneObject.SetParent(box.SceneObject);
+                Assert.Equal("front", UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
+                box.AnchoredPosition = new(-290, 290);
+                break;
         }
 
         Assert.Equal(hit, UiRaycaster.Raycast(ui.Scene, Canvas.FromTopLeft(new(50, 50)))?.Name);
+    }
+
+    /// <summary>What reaches a still pointer between two frames, and the hover events of the second.</summary>
+    public static TheoryData<string, string[]> ArrivalsUnderAStillPointer => new()
+    {
+        { "a button moved under it", ["leave beneath", "enter mover"] },
+        { "a button carried under it by its parent", ["leave beneath", "enter carried"] },
+        { "a button shrunk under it by its parent's scale", ["leave beneath", "enter carried"] },
+        { "a new button under it", ["leave beneath", "enter newest"] },
+        { "a button switched on under it", ["leave beneath", "enter hidden"] },
+        { "the hovered button stops catching the pointer", ["leave beneath"] },
+        { "the hovered button moved away", ["leave beneath"] },
+        { "a button in front moved elsewhere", [] },
+        { "the hovered button moved within reach", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArrivalsUnderAStillPointer))]
+    public void A_button_that_reaches_a_still_pointer_is_hovered_on_the_next_frame(string change, string[] hover)
+    {
+        var beneath = Watch(ui.AddButton("beneath", 0, 0, 100, 100));
+        var mover = Watch(ui.AddButton("mover", 300, 300, 100, 100));
+        var group = ui.AddRect("group", 500, 0, 200, 200);
+        Watch(ui.AddButton("carried", 60, 20, 100, 100, group.SceneObject));
+        var hidden = Watch(ui.AddButton("hidden", 0, 0, 100, 100));
+        hidden.SceneObject.Active = false;
+        ui.MoveTo(50, 50);
+        events.Clear();
+
+        switch (change)
+        {
+            case "a button moved under it": mover.RectTransform.AnchoredPosition = new(40, -40); break;
+            case "a button carried under it by its parent": group.AnchoredPosition = new(-40, 0); break;
+            case "a button shrunk under it by its parent's scale":
+                group.AnchoredPosition = new(0, 0);
+                group.LocalScale = new(0.5f, 0.5f, 1);
+                break;
+            case "a new button under it": Watch(ui.AddButton("newest", 40, 40, 20, 20)); break;
+            case "a button switched on under it": hidden.SceneObject.Active = true; break;
+            case "the hovered button stops catching the pointer": beneath.TargetImage!.RaycastTarget = false; break;
+            case "the hovered button moved away": beneath.RectTransform.AnchoredPosition = new(800, -500); break;
+            case "a button in front moved elsewhere": mover.RectTransform.AnchoredPosition = new(600, -400); break;
+            case "the hovered button moved within reach": beneath.RectTransform.AnchoredPosition = new(30, -30); break;
+        }
+
+        ui.MoveTo(50, 50);
+
+        Assert.Equal(hover, events);
     }
 
     [Fact]
