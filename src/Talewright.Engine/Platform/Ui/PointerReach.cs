@@ -6,8 +6,7 @@ namespace Talewright.Engine.Platform.Ui;
 /// added, removed, reordered, switched on or off, components, canvases and their order) counts
 /// in <see cref="Count"/> and calls for a whole new test. A rectangle that moved over such
 /// graphics, the commonest change (a tween, a scroll bar following the text), is kept by
-/// itself: the hit stands if the last hit is not below it and no graphic below it now
-/// catches the point.
+/// itself, and the hit test looks again only at the graphics below it.
 /// </summary>
 public static class PointerReach
 {
@@ -33,6 +32,12 @@ public static class PointerReach
     internal static void Moved(SceneObject? rectangle)
     {
         if (rectangle is not { PointerCatchers: > 0, ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        // A rectangle's anchors and position are often set one after the other.
+        if (moved.Count > 0 && moved[^1] == rectangle)
         {
             return;
         }
