@@ -1,5 +1,6 @@
 using System.Numerics;
 using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Stage;
 
 namespace Talewright.Engine.Persistence;
@@ -22,8 +23,11 @@ public sealed record InGamePanelSnapshot(
     float TextBoxLabelAlpha,
     float TextBoxLabelTextSpacing,
     int TextBoxLabelShadowMode,
-    string TextBoxLabelContent) : SnapshotBase
+    AppendOnlyText TextBoxLabelPage) : SnapshotBase
 {
+    /// <summary>The page's rich text; a save point keeps the page as it stands without making it.</summary>
+    public string TextBoxLabelContent => TextBoxLabelPage.ToString();
+
     public const string ElementName = "InGamePanel";
 
     public static readonly SnapshotSection Section = SnapshotSection.Of(
@@ -56,7 +60,7 @@ public sealed record InGamePanelSnapshot(
                 FloatAttribute(e, "TextBoxLabelAlpha"),
                 IntAttribute(e, "TextBoxLabelTextSpacing"),
                 IntAttribute(e, "TextBoxLabelShadowMode"),
-                RequiredAttribute(e, "TextBoxLabelContent"));
+                AppendOnlyText.Of(RequiredAttribute(e, "TextBoxLabelContent")));
         });
         return () => record.Value;
     }
@@ -82,7 +86,7 @@ public sealed record InGamePanelSnapshot(
             back.Float(TextBoxLabelAlpha),
             back.Int((int)TextBoxLabelTextSpacing),
             back.Int(TextBoxLabelShadowMode),
-            back.Text(TextBoxLabelContent));
+            AppendOnlyText.Of(back.Text(TextBoxLabelContent)));
     }
 
     public override void Write(SaveDocumentWriter writer)

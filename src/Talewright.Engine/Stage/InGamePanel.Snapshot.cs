@@ -30,7 +30,7 @@ public sealed partial class InGamePanel
             TextBoxLabelAlpha,
             TextSpacing,
             TextShadowMode,
-            TextBoxContent);
+            Page);
     }
 
     public void SetSnapshot(InGamePanelSnapshot igps)
@@ -43,7 +43,7 @@ public sealed partial class InGamePanel
         TextBox.Enabled = igps.TextBoxEnabled;
         // The player's present choice, not the one at saving time.
         TextBox.Color = igps.TextBoxColor.WithAlpha(PlayerOptions.TextWindow);
-        ShowWholePage(igps.TextBoxLabelContent);
+        ShowWholePage(igps.TextBoxLabelPage);
         SetTextShadowColor(igps.TextShadowColor);
         TextLabelColor = igps.TextLabelColor;
         TextSize = CurrentTextSize = (int)(igps.TextLabelSize * TextSizeFactor);

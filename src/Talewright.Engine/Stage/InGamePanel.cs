@@ -37,7 +37,14 @@ public sealed partial class InGamePanel : Component
     public UiText TextBoxLabel { get; init; } = null!;
 
     /// <summary>The whole rich text of the page, tags included.</summary>
-    public string TextBoxContent { get; set => ChangeCounter.Set(ref field, value); } = "";
+    public string TextBoxContent
+    {
+        get => Page.ToString();
+        set => Page = AppendOnlyText.Of(value);
+    }
+
+    /// <summary>The page as lines lengthen it: a line added costs its own characters, not the page's.</summary>
+    public AppendOnlyText Page { get; private set => ChangeCounter.Set(ref field, value); } = AppendOnlyText.Empty;
 
     /// <summary>The colour the label fades in to.</summary>
     public Color TextLabelColor { get; set => ChangeCounter.Set(ref field, value); } = Color.White;
@@ -177,13 +184,13 @@ public sealed partial class InGamePanel : Component
         return StartTyping(dialogue, completed);
     }
 
-    public void SetTextInstant(string dialogue) => ShowWholePage(WrapInTags(dialogue));
+    public void SetTextInstant(string dialogue) => ShowWholePage(AppendOnlyText.Of(WrapInTags(dialogue)));
 
-    public void AddTextInstant(string dialogue) => ShowWholePage(TextBoxContent + WrapInTags(dialogue));
+    public void AddTextInstant(string dialogue) => ShowWholePage(Page.Append(WrapInTags(dialogue)));
 
-    public void AddLineBreak() => ShowWholePage(TextBoxContent + "\n");
+    public void AddLineBreak() => ShowWholePage(Page.Append("\n"));
 
-    public void ClearText() => ShowWholePage("");
+    public void ClearText() => ShowWholePage(AppendOnlyText.Empty);
 
     public void FadeInText(float duration)
     {
@@ -236,18 +243,24 @@ public sealed partial class InGamePanel : Component
 
     private string WrapInTags(string dialogue) => GetTextOpenTags() + dialogue + CloseTags;
 
-    private void ShowWholePage(string content)
+    private void ShowWholePage(AppendOnlyText content)
     {
-        TextBoxContent = content;
-        ShowOnLabel(content);
+        Page = content;
+        StopTyping();
+        TextBoxLabel.ShowPage(content);
+    }
+
+    private void ShowOnLabel(string text)
+    {
+        StopTyping();
+        TextBoxLabel.Text = text;
     }
 
     /// <summary>An earlier line still typing would otherwise go on writing over the new page.</summary>
-    private void ShowOnLabel(string text)
+    private void StopTyping()
     {
         typing?.Kill();
         typing = null;
-        TextBoxLabel.Text = text;
     }
 
     private Tween StartTyping(string dialogue, Action completed)

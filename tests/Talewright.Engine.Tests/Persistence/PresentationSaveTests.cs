@@ -7,6 +7,7 @@ using Talewright.Engine.Interactive;
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Platform.Audio;
 using Talewright.Engine.Platform.Graphics;
+using Talewright.Engine.Platform.Ui;
 using Talewright.Engine.Stage;
 using Talewright.Engine.Stage.Backgrounds;
 
@@ -159,7 +160,7 @@ public sealed class PresentationSaveTests : IDisposable
             "Snapshot",
             new XAttribute("Name", ""),
             new XElement(CanvasManagerSnapshot.ElementName, new XElement("CGs"), new XElement("Buttons"), new XElement("Labels")));
-        var panel = new InGamePanelSnapshot("", Vector3.Zero, Vector2.One, Vector3.One, true, Color.White, Grey, Color.Clear, Color.White, 24, "Default", Vector3.Zero, Vector2.One, 1, 1, 0, "");
+        var panel = new InGamePanelSnapshot("", Vector3.Zero, Vector2.One, Vector3.One, true, Color.White, Grey, Color.Clear, Color.White, 24, "Default", Vector3.Zero, Vector2.One, 1, 1, 0, AppendOnlyText.Empty);
         panel.WriteElement(root);
         root.Element(InGamePanelSnapshot.ElementName)!.Attribute("TextColor")!.Remove();
 

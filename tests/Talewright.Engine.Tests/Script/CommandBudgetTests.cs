@@ -1,5 +1,6 @@
 using Talewright.Engine.Persistence;
 using Talewright.Engine.Script;
+using Talewright.Engine.Stage;
 using Talewright.Engine.Tests.Persistence;
 using static Talewright.Engine.Tests.Support.Story;
 
@@ -47,6 +48,29 @@ public class CommandBudgetTests
         // Each opening composes every line so far: one frame opens the view about bound / lines times.
         Assert.InRange(game.Story.Runner.Backlog.Count - opened, 1, (CommandBudget.CommandsPerFrame / opened) + 1);
         Assert.DoesNotContain(game.Story.Messages, m => m.Contains("commands began", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_loop_that_breaks_the_page_without_end_costs_each_line_its_own_characters()
+    {
+        using var game = SaveStory.Play(Lines("bookmark a", "textnewline", "jump currentscript a"));
+
+        // Copying the whole page at every line would take minutes for this many frames; comparing
+        // every save point with a full capture writes the page each time: not what this measures.
+        SnapshotManager.CheckEveryCapture = false;
+        try
+        {
+            Assert.True(await EndInTime(() => game.Story.Step(150)), "the frames did not end");
+        }
+        finally
+        {
+            SnapshotManager.CheckEveryCapture = true;
+        }
+
+        var panel = InGamePanel.Instance!;
+        Assert.True(panel.TextBoxContent.Length > 150 * CommandBudget.CommandsPerFrame / 4, panel.TextBoxContent.Length + " characters");
+        Assert.True(panel.TextBoxContent.All(character => character == '\n'));
+        Assert.Equal(panel.TextBoxContent, panel.TextBoxLabel.Text);
     }
 
     [Fact]

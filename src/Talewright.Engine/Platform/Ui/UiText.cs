@@ -12,7 +12,27 @@ public sealed class UiText : Graphic
     /// <summary>Measures every text's glyphs; the desktop host puts its fonts here, headless keeps the fixed advance.</summary>
     public static IGlyphMeasurer Measurer { get; set; } = new FixedAdvanceMeasurer();
 
-    public string Text { get; set; } = "";
+    private AppendOnlyText? page;
+
+    /// <summary>The text shown; one given as <see cref="ShowPage"/> is made a string only when asked for.</summary>
+    public string Text
+    {
+        get
+        {
+            if (page is not null)
+            {
+                field = page.ToString();
+                page = null;
+            }
+
+            return field;
+        }
+        set
+        {
+            field = value;
+            page = null;
+        }
+    } = "";
 
     public bool RichText { get; set; } = true;
 
@@ -26,6 +46,9 @@ public sealed class UiText : Graphic
     public float LineSpacing { get; set; } = 1f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    /// <summary>Shows a page that a chain may lengthen line by line without its string being made each time.</summary>
+    public void ShowPage(AppendOnlyText shown) => page = shown;
 
     public TextStyle BaseStyle => new(FontName, FontSize, Bold, false, Color);
 
