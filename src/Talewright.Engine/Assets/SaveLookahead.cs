@@ -17,12 +17,8 @@ public sealed class SaveLookahead : Component
     /// <summary>The most pictures decoded for a load that may not be made: a full-screen one holds 3.5 MiB.</summary>
     public const int MostPictures = 16;
 
-    // A save file this small names its pictures in a fraction of a millisecond, so it is read in
-    // the frame and their decoding starts at once; a larger one is read on a worker thread.
-    private const long ReadInFrameBytes = 64 * 1024;
-
-    // The names of a larger save, taken up by a frame once read.
-    private Task<IReadOnlyCollection<string>>? reading;
+    // The read of a larger save, taken up by a frame once done.
+    private Task<RecordsRead?>? reading;
     private string? readingFile;
 
     public static SaveLookahead? Instance { get; private set; }
@@ -43,14 +39,15 @@ public sealed class SaveLookahead : Component
         if (reading is { IsCompleted: true } read)
         {
             StopReading();
-            Decode(read.Result);
+            Decode(PicturesOf(read));
         }
     }
 
     /// <summary>
-    /// A save still being written names its pictures in its records; one on disk is read. One
-    /// loaded and saved again while its document is still being written is left to its load,
-    /// since building that document here could report on it earlier.
+    /// A save still being written names its pictures in its records; one on disk in what reading
+    /// it ahead gives (<see cref="KnownSaves"/>), at once for a small one. One loaded and saved
+    /// again while its document is still being written is left to its load, since building that
+    /// document here could report on it earlier.
     /// </summary>
     public void LoadLikely(int page, int slot)
     {
@@ -63,11 +60,9 @@ public sealed class SaveLookahead : Component
         StopReading();
         switch (BackgroundWriter.Pending(filename))
         {
-            case null when SizeOf(filename) <= ReadInFrameBytes:
-                Decode(SavedPictures.InFile(filename));
-                break;
             case null:
-                (reading, readingFile) = (Task.Run(() => SavedPictures.InFile(filename)), filename);
+                KnownSaves.ReadAhead(filename);
+                ReadPictures(filename);
                 break;
             case { Source: Snapshot { Records.Count: > 0 } saved }:
                 Decode(SavedPictures.Of(saved.Records));
@@ -93,17 +88,22 @@ public sealed class SaveLookahead : Component
         ResourceManager.Instance!.Assets?.KeepLoadAheadForNextScene();
     }
 
-    private static long SizeOf(string filename)
+    private void ReadPictures(string filename)
     {
-        try
+        var read = KnownSaves.Reading(filename);
+        if (read is null || read.IsCompleted)
         {
-            return new FileInfo(filename).Length;
+            Decode(PicturesOf(read));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            return long.MaxValue;
+            (reading, readingFile) = (read, filename);
         }
     }
+
+    // A file that cannot be read, or holds a fault, names nothing: its load reports it.
+    private static IReadOnlyCollection<string> PicturesOf(Task<RecordsRead?>? read) =>
+        read is { IsCompletedSuccessfully: true, Result: { Fault: null } records } ? SavedPictures.Of(records.Records) : [];
 
     private static void Decode(IReadOnlyCollection<string> names) =>
         ResourceManager.Instance!.Assets?.PrefetchForLoad(names.Take(MostPictures).ToList());

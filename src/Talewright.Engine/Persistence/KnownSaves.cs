@@ -16,6 +16,8 @@ internal static class KnownSaves
     /// <summary>The quick slot and the slot saved or loaded from the panels last.</summary>
     public const int Kept = 2;
 
+    private const long ReadAtOnceBytes = 64 * 1024;
+
     // The one used last is last.
     private static readonly List<KnownSave> Saves = new();
 
@@ -33,17 +35,22 @@ internal static class KnownSaves
     public static void Read(string path, RecordsRead read) => Keep(new KnownSave(path, null, Task.FromResult<RecordsRead?>(read)));
 
     /// <summary>
-    /// Reads the file on a worker thread into the records of the sections a story restores, unless
-    /// what it holds is known already; a load takes them only if the file is still what was read.
+    /// Reads the file into the records of the sections a story restores, unless what it holds is
+    /// known already or there is no such file: a small one at once, since a thread would start
+    /// later than the frame wants its pictures, a larger one on a thread of its own. A load takes
+    /// them only if the file is still what was read.
     /// </summary>
     public static void ReadAhead(string path)
     {
-        if (Find(path) is null)
+        if (Find(path) is null && RegularFile.Exists(path))
         {
             var sections = RestoredSections();
-            Keep(new KnownSave(path, null, OnItsOwnThread(() => ReadWhole(path, sections))));
+            Keep(new KnownSave(path, null, IsSmall(path) ? Task.FromResult(ReadWhole(path, sections)) : OnItsOwnThread(() => ReadWhole(path, sections))));
         }
     }
+
+    /// <summary>What the file is known to hold, read or still being read: for what a load may want ahead, not for the load.</summary>
+    public static Task<RecordsRead?>? Reading(string path) => Find(path)?.Records;
 
     public static void Forget(string path) => Saves.RemoveAll(save => save.Path == path);
 
@@ -107,6 +114,19 @@ internal static class KnownSaves
     // A story scene has every registered section's manager; a load elsewhere reads the file itself.
     private static List<SnapshotSection> RestoredSections() =>
         SnapshotSections.RestoreOrder.Select(SnapshotSections.Registered).OfType<SnapshotSection>().ToList();
+
+    // A save this small is read in a fraction of a millisecond.
+    private static bool IsSmall(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length <= ReadAtOnceBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     // A thread of its own starts at once, so a load that waits for it waits less than its own read.
     private static Task<T> OnItsOwnThread<T>(Func<T> work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);

@@ -1,4 +1,3 @@
-using System.Xml;
 using Talewright.Engine.Interactive;
 
 namespace Talewright.Engine.Persistence;
@@ -10,8 +9,6 @@ namespace Talewright.Engine.Persistence;
 /// </summary>
 internal static class SavedPictures
 {
-    private static readonly SnapshotSection[] ShowingSections = [ImageManagerSnapshot.Section, CanvasManagerSnapshot.Section, InGamePanelSnapshot.Section];
-
     public static IReadOnlyCollection<string> Of(IEnumerable<SnapshotBase> records)
     {
         var names = new List<string>();
@@ -27,20 +24,6 @@ internal static class SavedPictures
         }
 
         return names.Distinct().ToList();
-    }
-
-    /// <summary>Read from the save file, on any thread; none when it cannot be read, since its load reports that.</summary>
-    public static IReadOnlyCollection<string> InFile(string filename)
-    {
-        try
-        {
-            Snapshot.ReadWhole(BoundedXml.ReadFile(filename), ShowingSections, out var records);
-            return Of(records);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or SnapshotFormatException)
-        {
-            return [];
-        }
     }
 
     private static IEnumerable<string> ButtonPictures(SnapshotButton button) =>

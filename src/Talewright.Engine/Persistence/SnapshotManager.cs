@@ -175,7 +175,7 @@ public sealed class SnapshotManager : Component
     public void LoadLikely(int iPage, int iSlot)
     {
         var filename = GetFilenameFromPageAndSlot(iPage, iSlot);
-        if (BackgroundWriter.Pending(filename) is null && RegularFile.Exists(filename))
+        if (BackgroundWriter.Pending(filename) is null)
         {
             KnownSaves.ReadAhead(filename);
         }
