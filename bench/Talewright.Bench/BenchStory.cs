@@ -14,7 +14,8 @@ namespace Talewright.Bench;
 /// </summary>
 public sealed class BenchStory : IDisposable
 {
-    private const string Top = "top";
+    /// <summary>The bookmark the body starts at.</summary>
+    public const string Top = "top";
     private readonly string dataDirectory;
 
     private BenchStory(IReadOnlyList<ScriptSource> scripts, IReadOnlyList<InputEvent>? events, IReadOnlyDictionary<string, byte[]>? savedBefore = null)

@@ -21,12 +21,17 @@ public static class FrameTimes
     private const int WorstShown = 6;
     private const string QuickSaveFile = "Save1_1.xml";
 
+    // As many frames as the million lines fill, of a loop that stays within the commands kept made.
+    private const int ChainFrames = 100;
+    private const int MadeLoopLines = CommandList.KeptMadeCommands * 3 / 4;
+
     /// <summary>Plays every story whose name holds the filter, and writes a table row for each.</summary>
     public static void Run(TextWriter output, string filter)
     {
-        output.WriteLine("| Story | Frames | Median | 99th percentile | Max | Over 4 ms | Worst frames (frame: ms, collections in it) |");
-        output.WriteLine("|---|---:|---:|---:|---:|---:|---|");
+        output.WriteLine("| Story | Frames | Median | 99th percentile | Max | Over 4 ms | of them without a collection | Worst frames (frame: ms, collections in it) |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---|");
         Report(output, filter, "1M instant commands, save points on", () => PlayChain([], useInSaveGames: true));
+        Report(output, filter, "instant commands made before they are reached, save points on (the chain's floor)", PlayMadeLoop);
         Report(output, filter, "1M instant commands, save points off", () => PlayChain([], useInSaveGames: false));
         Report(output, filter, "full stage (1,000 CGs, 1,000 variables, 100k backlog), 1M commands, F5, F1", () => PlayFullStage());
         Report(output, filter, "full stage, idle frames after F1", () => PlayFullStage().Where(f => f.Frame > QuickLoadFrame + 10).ToList());
@@ -49,7 +54,7 @@ public static class FrameTimes
         var worst = frames.OrderByDescending(f => f.Ms).Take(WorstShown).Select(f => f.ToString());
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"| {name} | {frames.Count} | {Percentile(sorted, 0.5):0.00} ms | {Percentile(sorted, 0.99):0.00} ms | {sorted[^1]:0.00} ms | {sorted.Count(ms => ms > BenchStory.FrameBudgetMilliseconds)} | {string.Join(", ", worst)} |"));
+            $"| {name} | {frames.Count} | {Percentile(sorted, 0.5):0.00} ms | {Percentile(sorted, 0.99):0.00} ms | {sorted[^1]:0.00} ms | {sorted.Count(ms => ms > BenchStory.FrameBudgetMilliseconds)} | {frames.Count(f => f.Ms > BenchStory.FrameBudgetMilliseconds && f.Collections == 0)} | {string.Join(", ", worst)} |"));
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];
@@ -87,6 +92,17 @@ public static class FrameTimes
         }
 
         return frames;
+    }
+
+    /// <summary>
+    /// The chain's lines in a loop short enough that the list keeps every command it made: the
+    /// frames of the same commands with nothing made as they are reached, after the first pass.
+    /// </summary>
+    private static List<FrameTime> PlayMadeLoop()
+    {
+        using var story = BenchStory.Start([], BenchStory.InstantCommands(MadeLoopLines).Append("jump " + BenchStory.MainScript + " " + BenchStory.Top));
+        var frames = Enumerable.Range(0, ChainFrames + 2).Select(_ => Time(story.Host)).ToList();
+        return frames[2..];
     }
 
     private static List<FrameTime> PlaySetup()
