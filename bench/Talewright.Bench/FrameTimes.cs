@@ -28,8 +28,8 @@ public static class FrameTimes
     /// <summary>Plays every story whose name holds the filter, and writes a table row for each.</summary>
     public static void Run(TextWriter output, string filter)
     {
-        output.WriteLine("| Story | Frames | Median | 99th percentile | Max | Over 4 ms | of them without a collection | Worst frames (frame: ms, collections in it) |");
-        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---|");
+        output.WriteLine("| Story | Frames | Median | 99th percentile | Max | Over 4 ms | of them without a collection | Collections, their mean pause | Worst frames (frame: ms, collections in it) |");
+        output.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---|");
         Report(output, filter, "1M instant commands, save points on", () => PlayChain([], useInSaveGames: true));
         Report(output, filter, "instant commands made before they are reached, save points on (the chain's floor)", PlayMadeLoop);
         Report(output, filter, "1M instant commands, save points off", () => PlayChain([], useInSaveGames: false));
@@ -51,10 +51,12 @@ public static class FrameTimes
         play();
         var frames = play();
         var sorted = frames.Select(f => f.Ms).Order().ToArray();
+        var collections = frames.Sum(f => f.Collections);
+        var meanPause = frames.Sum(f => f.PausedMs) / Math.Max(1, collections);
         var worst = frames.OrderByDescending(f => f.Ms).Take(WorstShown).Select(f => f.ToString());
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"| {name} | {frames.Count} | {Percentile(sorted, 0.5):0.00} ms | {Percentile(sorted, 0.99):0.00} ms | {sorted[^1]:0.00} ms | {sorted.Count(ms => ms > BenchStory.FrameBudgetMilliseconds)} | {frames.Count(f => f.Ms > BenchStory.FrameBudgetMilliseconds && f.Collections == 0)} | {string.Join(", ", worst)} |"));
+            $"| {name} | {frames.Count} | {Percentile(sorted, 0.5):0.00} ms | {Percentile(sorted, 0.99):0.00} ms | {sorted[^1]:0.00} ms | {sorted.Count(ms => ms > BenchStory.FrameBudgetMilliseconds)} | {frames.Count(f => f.Ms > BenchStory.FrameBudgetMilliseconds && f.Collections == 0)} | {collections}, {meanPause:0.00} ms | {string.Join(", ", worst)} |"));
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))];

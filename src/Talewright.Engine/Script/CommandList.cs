@@ -15,8 +15,11 @@ namespace Talewright.Engine.Script;
 /// </summary>
 public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 {
-    /// <summary>More than a frame's chain begins, few enough that the collector never has to keep a long story's commands.</summary>
-    public const int KeptMadeCommands = 4096;
+    /// <summary>
+    /// Enough for a story's loops to find their commands made; few, because every collection
+    /// that falls in a chain copies the ones made since the last, and its pause grows with them.
+    /// </summary>
+    public const int KeptMadeCommands = 1024;
 
     private readonly LineTexts texts = new();
 

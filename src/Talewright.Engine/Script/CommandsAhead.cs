@@ -16,8 +16,8 @@ namespace Talewright.Engine.Script;
 /// <remarks>Used by the frame thread alone; the stretches are made by the thread pool.</remarks>
 internal sealed class CommandsAhead(CommandList list)
 {
-    /// <summary>The lines of one stretch, made by one worker at a time.</summary>
-    public const int StretchLines = 1024;
+    /// <summary>The lines of one stretch, made by one worker at a time: short, since a collection copies what the stretches hold.</summary>
+    public const int StretchLines = 512;
 
     /// <summary>The stretches made ahead of the story.</summary>
     public const int Stretches = 4;
