@@ -1,3 +1,4 @@
+using System.Text;
 using Talewright.Desktop.Rendering;
 using Talewright.Engine.Checking;
 using Talewright.Engine.Game;
@@ -10,16 +11,26 @@ namespace Talewright.Desktop;
 /// </summary>
 public static class ScriptChecker
 {
+    // The console writes out each line it is given at once: a script with many problems is
+    // written a block of lines at a time.
+    private const int BlockCharacters = 64 * 1024;
+
     public static int Check(string gamePath, TextWriter output)
     {
         var problems = GameChecker.Check(GameFolder.Load(gamePath), SystemHasFont);
+        var block = new StringBuilder(BlockCharacters);
         foreach (var problem in problems)
         {
-            output.WriteLine(problem);
+            block.Append(problem.ToString()).Append(output.NewLine);
+            if (block.Length >= BlockCharacters)
+            {
+                output.Write(block);
+                block.Clear();
+            }
         }
 
         var errors = problems.Count(problem => problem.Level == ProblemLevel.Error);
-        output.WriteLine(Summary(errors, problems.Count - errors));
+        output.Write(block.Append(Summary(errors, problems.Count - errors)).Append(output.NewLine));
         return errors == 0 ? 0 : Cli.Failure;
     }
 

@@ -114,6 +114,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_check_with_more_problems_than_a_written_block_prints_each_once_in_line_order()
+    {
+        const int Lines = 2_000;
+        using var game = new TestGame(string.Join('\n', Enumerable.Repeat("delay 1s", Lines)));
+        var output = new StringWriter();
+        Cli.Execute(["check", game.Folder], output, TextWriter.Null);
+        var printed = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Enumerable.Range(1, Lines).Select(line => $"scripts/main.txt:{line}:").Append("0 errors, 2000 warnings."), printed.Select(text => text.StartsWith("scripts", StringComparison.Ordinal) ? text[..text.IndexOf(": ", StringComparison.Ordinal)] + ":" : text));
+    }
+
+    [Fact]
     public void A_bad_input_file_stops_start_up_naming_its_line()
     {
         var input = Path.GetTempFileName();
