@@ -18,6 +18,9 @@ public sealed class Scene
     private readonly List<SceneObject> pendingDestruction = new();
     private long nextCreationIndex;
 
+    // Whether a component was destroyed since the lists were last swept: most frames destroy none.
+    private bool componentsDestroyed;
+
     public Scene(string name)
     {
         Name = name;
@@ -184,6 +187,8 @@ public sealed class Scene
         LayoutCounter.Mark(component.SceneObject);
     }
 
+    internal void NoteComponentDestroyed() => componentsDestroyed = true;
+
     internal int RootIndexOf(SceneObject sceneObject) => RootList.IndexOf(sceneObject);
 
     internal void AddRoot(SceneObject sceneObject) => RootList.Add(sceneObject);
@@ -192,6 +197,12 @@ public sealed class Scene
 
     private void RemoveDestroyed()
     {
+        if (!componentsDestroyed)
+        {
+            return;
+        }
+
+        componentsDestroyed = false;
         if (components.RemoveAll(c => c.Destroyed) == 0)
         {
             return;

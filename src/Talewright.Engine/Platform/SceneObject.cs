@@ -221,6 +221,7 @@ public sealed class SceneObject
             if (!component.Destroyed)
             {
                 component.Destroyed = true;
+                Scene.NoteComponentDestroyed();
                 component.OnDestroy();
             }
         }

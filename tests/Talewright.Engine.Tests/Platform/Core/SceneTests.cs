@@ -97,6 +97,9 @@ public class SceneTests
         follower.AddComponent(new Recorder("f", calls));
         var leader = scene.CreateObject("leader");
         leader.AddComponent(new Recorder("l", calls) { OnDestroyed = () => scene.Destroy(follower) });
+        var stayer = new Recorder("s", calls);
+        scene.CreateObject("stayer").AddComponent(stayer);
+        scene.DestroyPending();
 
         scene.Destroy(leader);
         Assert.False(leader.IsDestroyed);
@@ -105,7 +108,11 @@ public class SceneTests
         Assert.True(leader.IsDestroyed);
         Assert.True(follower.IsDestroyed);
         Assert.Equal(new[] { "destroy l", "destroy f" }, calls.Where(c => c.StartsWith("destroy")));
-        Assert.Empty(scene.Roots);
+        Assert.Equal("stayer", Assert.Single(scene.Roots).Name);
+        Assert.Equal([stayer], scene.ComponentList);
+        calls.Clear();
+        scene.Update();
+        Assert.Equal(["update s"], calls);
     }
 
     [Fact]
