@@ -121,7 +121,9 @@ public sealed class CommandLineTests
         var output = new StringWriter();
         Cli.Execute(["check", game.Folder], output, TextWriter.Null);
         var printed = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(Enumerable.Range(1, Lines).Select(line => $"scripts/main.txt:{line}:").Append("0 errors, 2000 warnings."), printed.Select(text => text.StartsWith("scripts", StringComparison.Ordinal) ? text[..text.IndexOf(": ", StringComparison.Ordinal)] + ":" : text));
+        Assert.Equal(Lines + 1, printed.Length);
+        Assert.All(Enumerable.Range(1, Lines), line => Assert.StartsWith($"scripts/main.txt:{line}: warning: ", printed[line - 1]));
+        Assert.Equal("0 errors, 2000 warnings.", printed[^1]);
     }
 
     [Fact]
