@@ -41,6 +41,10 @@ internal sealed class CommandsAhead(CommandList list)
     private int working;
     private int busyWorkers;
 
+    // Lists looked up for a line they had not made since they were last stopped: only they have anything to stop.
+    private static int following;
+    private bool isFollowing;
+
     /// <summary>Off only for a test that plays a story both ways.</summary>
     internal static bool Enabled { get; set; } = true;
 
@@ -50,9 +54,17 @@ internal sealed class CommandsAhead(CommandList list)
     /// <summary>Commands the story took from the stretches.</summary>
     public long Taken { get; private set; }
 
+    /// <summary>Whether any list has something to stop: a story that waits looks up no line it has not made.</summary>
+    public static bool AnyFollowing => following > 0;
+
     /// <summary>The command made ahead for a line that has a command, or none; notes how the story reads the list.</summary>
     public GameScriptCommand? Take(int lineNumber)
     {
+        if (!isFollowing)
+        {
+            (isFollowing, following) = (true, following + 1);
+        }
+
         inOrder = lineNumber > lastLine && lineNumber - lastLine <= MaxStep ? inOrder + 1 : 0;
         lastLine = lineNumber;
         if (windowStart >= 0 && lineNumber >= windowStart && lineNumber < windowStart + (Stretches * StretchLines))
@@ -83,6 +95,11 @@ internal sealed class CommandsAhead(CommandList list)
     /// <summary>Nothing more is made ahead, and what was is let go; the next chain begins anew.</summary>
     public void Stop()
     {
+        if (isFollowing)
+        {
+            (isFollowing, following) = (false, following - 1);
+        }
+
         inOrder = 0;
         LetGo();
     }

@@ -90,6 +90,8 @@ public sealed partial class GameScriptManager : Component
 
     public override void OnDestroy()
     {
+        // A scene left in the middle of a chain leaves nothing being made ahead.
+        StopMakingAhead();
         if (Instance == this)
         {
             Instance = null;
@@ -119,10 +121,20 @@ public sealed partial class GameScriptManager : Component
         // A chain that goes on in the next frame has its commands made ahead meanwhile; a story that waits has none.
         if (!Budget.IsSpent)
         {
-            foreach (var script in ScriptMap.Values)
-            {
-                script.CommandList.StopMakingAhead();
-            }
+            StopMakingAhead();
+        }
+    }
+
+    private void StopMakingAhead()
+    {
+        if (!CommandsAhead.AnyFollowing)
+        {
+            return;
+        }
+
+        foreach (var script in ScriptMap.Values)
+        {
+            script.CommandList.StopMakingAhead();
         }
     }
 
