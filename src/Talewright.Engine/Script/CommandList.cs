@@ -6,10 +6,10 @@ namespace Talewright.Engine.Script;
 /// <summary>
 /// The commands of a script's main path by line number, in line order. A command is kept as
 /// its line (the text, its links and what the neighbour rules set) and made when it is looked
-/// up; the last <see cref="KeptMadeCommands"/> made are kept, so the story finds the same
-/// command while it plays near it, and a long story holds neither all its commands nor the
-/// ones it has passed (a command reached again after that is made again, as the load made
-/// it: commands set what they run with when they begin). A command made at load (a thread
+/// up; the last made in each of <see cref="KeptMadeCommands"/> slots by line is kept, so the
+/// story finds the same command while it plays near it, and a long story holds neither all its
+/// commands nor the ones it has passed (a command reached again after that is made again, as
+/// the load made it: commands set what they run with when they begin). A command made at load (a thread
 /// group) is kept as it is. Along a chain the commands are made ahead on worker threads
 /// (<see cref="CommandsAhead"/>), once the load has kept every line.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
     /// <summary>
     /// Enough for a story's loops to find their commands made; few, because every collection
     /// that falls in a chain copies the ones made since the last, and its pause grows with them.
+    /// A power of two: a line's slot is its number modulo this.
     /// </summary>
     public const int KeptMadeCommands = 1024;
 

@@ -144,6 +144,12 @@ public abstract class GameScriptCommand
     /// </summary>
     public string ProcessVariableNamesInString(string text)
     {
+        // Most names and values hold no marker: one search for a character tells.
+        if (!text.Contains('{'))
+        {
+            return text;
+        }
+
         var state = Thread?.LocalVariableState;
         var result = text;
         for (var replaced = 0; replaced < MaxSubstitutions; replaced++)

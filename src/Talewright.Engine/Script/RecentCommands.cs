@@ -3,121 +3,49 @@ using System.Numerics;
 namespace Talewright.Engine.Script;
 
 /// <summary>
-/// The last commands a list made, by line: a ring in the order they were made and a table by
-/// line. Both grow with a short script's commands and stop at the most kept, so that keeping
-/// them allocates nothing however far a long story goes. Each new one then puts out the oldest.
+/// The commands a list made last, one for each slot by line number: a command stays until a
+/// line of its slot is made, so the lines of any stretch as long as the slots stay made
+/// together. A lookup is one comparison and keeping one is one write, which a chain does for
+/// every line. The slots grow with a short script's lines, which then all stay made, and stop
+/// at the most kept, so keeping allocates nothing however far a long story goes.
 /// </summary>
+/// <param name="most">The most slots: a power of two.</param>
 internal sealed class RecentCommands(int most)
 {
     private const int FirstSize = 64;
 
-    // Each slot holds a line plus one, so that zero is an empty one.
-    private int[] order = [];
-    private int[] slotLines = [];
-    private GameScriptCommand?[] slotCommands = [];
+    private Slot[] slots = [];
     private int mask = -1;
-    private int shift;
-    private int count;
-    private int next;
 
     public GameScriptCommand? this[int lineNumber]
     {
         get
         {
-            var slot = Find(lineNumber);
-            return slot < 0 ? null : slotCommands[slot];
+            var slot = lineNumber & mask;
+            return (uint)slot < (uint)slots.Length && slots[slot].LinePlusOne == lineNumber + 1 ? slots[slot].Command : null;
         }
     }
 
-    /// <summary>Keeps a command whose line holds none here; once the most are kept, in place of the oldest.</summary>
+    /// <summary>Keeps a command in its line's slot, in place of the one made there before.</summary>
     public void Keep(GameScriptCommand command)
     {
-        if (count == order.Length && count < most)
+        var lineNumber = command.LineNumber;
+        if (lineNumber >= slots.Length && slots.Length < most)
         {
-            Grow();
+            Grow(lineNumber);
         }
 
-        ref var oldest = ref order[next];
-        if (oldest != 0)
-        {
-            Remove(Find(oldest - 1));
-            count--;
-        }
-
-        oldest = command.LineNumber + 1;
-        Place(oldest, command);
-        count++;
-        next = (next + 1) % order.Length;
+        slots[lineNumber & mask] = new Slot(lineNumber + 1, command);
     }
 
-    /// <summary>Twice the room, the ring kept in the order made; nothing is put out while it grows.</summary>
-    private void Grow()
+    /// <summary>Room for the line: until the slots are the most, every line kept has its own slot, which stays its slot.</summary>
+    private void Grow(int lineNumber)
     {
-        var (oldOrder, oldCommands) = (order, slotCommands);
-        order = new int[Math.Min(most, Math.Max(FirstSize, oldOrder.Length * 2))];
-        Array.Copy(oldOrder, order, count);
-        next = count;
-
-        // Half full at most, so that a lookup finds its line or an empty slot within a step or two.
-        var slots = (int)BitOperations.RoundUpToPowerOf2((uint)order.Length * 2);
-        var oldLines = slotLines;
-        slotLines = new int[slots];
-        slotCommands = new GameScriptCommand?[slots];
-        mask = slots - 1;
-        shift = 32 - BitOperations.Log2((uint)slots);
-        for (var slot = 0; slot < oldLines.Length; slot++)
-        {
-            if (oldLines[slot] != 0)
-            {
-                Place(oldLines[slot], oldCommands[slot]!);
-            }
-        }
+        var size = Math.Min(most, (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(FirstSize, lineNumber + 1)));
+        Array.Resize(ref slots, size);
+        mask = size - 1;
     }
 
-    private void Place(int linePlusOne, GameScriptCommand command)
-    {
-        var slot = Home(linePlusOne - 1);
-        while (slotLines[slot] != 0)
-        {
-            slot = (slot + 1) & mask;
-        }
-
-        (slotLines[slot], slotCommands[slot]) = (linePlusOne, command);
-    }
-
-    private int Home(int lineNumber) => (int)(((uint)lineNumber * 0x9E3779B9u) >> shift);
-
-    private int Find(int lineNumber)
-    {
-        if (count == 0)
-        {
-            return -1;
-        }
-
-        for (var slot = Home(lineNumber); slotLines[slot] != 0; slot = (slot + 1) & mask)
-        {
-            if (slotLines[slot] == lineNumber + 1)
-            {
-                return slot;
-            }
-        }
-
-        return -1;
-    }
-
-    /// <summary>Empties the slot and moves back the ones after it that would no longer be found.</summary>
-    private void Remove(int hole)
-    {
-        for (var slot = (hole + 1) & mask; slotLines[slot] != 0; slot = (slot + 1) & mask)
-        {
-            var home = Home(slotLines[slot] - 1);
-            if (((slot - home) & mask) >= ((slot - hole) & mask))
-            {
-                (slotLines[hole], slotCommands[hole]) = (slotLines[slot], slotCommands[slot]);
-                hole = slot;
-            }
-        }
-
-        (slotLines[hole], slotCommands[hole]) = (0, null);
-    }
+    // A line plus one, so that zero is an empty slot. A struct: no array of commands to check each store against.
+    private readonly record struct Slot(int LinePlusOne, GameScriptCommand? Command);
 }

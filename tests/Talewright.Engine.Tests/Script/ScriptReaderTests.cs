@@ -289,32 +289,36 @@ public class ScriptReaderTests
     }
 
     [Fact]
-    public void The_last_commands_made_are_found_by_line_as_they_come_and_go_in_any_order()
+    public void A_made_command_is_found_by_line_until_a_line_of_its_slot_is_made_and_any_stretch_of_slots_stays_made()
     {
-        // Lines far apart and close together, so that slots collide and leave holes behind them.
-        var recent = new RecentCommands(CommandList.KeptMadeCommands);
-        var kept = new Queue<GameScriptCommand>();
+        // Lines far apart and in a row, short scripts' lines first, while the slots still grow.
+        const int most = CommandList.KeptMadeCommands;
+        var recent = new RecentCommands(most);
+        var kept = new Dictionary<int, GameScriptCommand>();
         var random = new Random(15);
-        for (var i = 0; i < 3 * CommandList.KeptMadeCommands; i++)
+        for (var i = 0; i < 3 * most; i++)
         {
-            var line = random.Next(2) == 0 ? random.Next(20_000) : i;
-            if (kept.Any(command => command.LineNumber == line))
-            {
-                continue;
-            }
-
+            var line = random.Next(3) == 0 ? random.Next(i < most ? 100 : 20_000) : i;
             var made = new NullGSC { LineNumber = line };
-            recent.Keep(made);
-            kept.Enqueue(made);
-            if (kept.Count > CommandList.KeptMadeCommands)
+            if (kept.TryGetValue(line % most, out var before) && before.LineNumber != line)
             {
-                Assert.Null(recent[kept.Dequeue().LineNumber]);
+                Assert.Same(before, recent[before.LineNumber]);
             }
 
-            Assert.Same(made, recent[line]);
+            recent.Keep(made);
+            if (before is not null && before.LineNumber != line)
+            {
+                Assert.Null(recent[before.LineNumber]);
+            }
+
+            kept[line % most] = made;
+            Assert.All(kept.Values, command => Assert.Same(command, recent[command.LineNumber]));
         }
 
-        Assert.All(kept, command => Assert.Same(command, recent[command.LineNumber]));
+        var stretch = Enumerable.Range(50_000, most).Select(line => new NullGSC { LineNumber = line }).ToList();
+        stretch.ForEach(recent.Keep);
+        Assert.All(stretch, command => Assert.Same(command, recent[command.LineNumber]));
+        Assert.Null(recent[-1]);
     }
 
     [Fact]
