@@ -18,6 +18,9 @@ public abstract class Host : IAppBackend
     public const int CanvasWidth = 1280;
     public const int CanvasHeight = 720;
 
+    // What the load of a script of about 100,000 lines makes; the demo's scenes make a few megabytes.
+    private const long LargeBuildBytes = 16L << 20;
+
     private readonly Func<string, Scene> buildScene;
     private string? pendingScene;
 
@@ -44,7 +47,7 @@ public abstract class Host : IAppBackend
         Log.ClearDebugBreak();
         Tweens.Reset();
         PointerDispatcher.Reset();
-        Scene = buildScene(sceneName);
+        Scene = Build(sceneName);
         Scene.CheckNeeds();
     }
 
@@ -155,6 +158,26 @@ public abstract class Host : IAppBackend
         }
     }
 
+    /// <summary>
+    /// Builds a scene. What a long script's load keeps, its lines' text, is still young when
+    /// the first frames come, and the first collection of the older young objects would copy
+    /// it within one of them (7 to 13 ms for a million lines): a build that made that much has
+    /// it moved to the old objects now, within the scene change. Twice: the first collection
+    /// moves the youngest only one generation up.
+    /// </summary>
+    private Scene Build(string name)
+    {
+        var allocatedBefore = GC.GetTotalAllocatedBytes();
+        var scene = buildScene(name);
+        if (GC.GetTotalAllocatedBytes() - allocatedBefore > LargeBuildBytes)
+        {
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        }
+
+        return scene;
+    }
+
     private void SwitchSceneIfAsked(Scene scene)
     {
         if (pendingScene is null)
@@ -169,7 +192,7 @@ public abstract class Host : IAppBackend
         // its own, so that the two never add up. In the background: the frame does not wait
         // for the marking, which a blocking collection made the longest part of a scene change.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        var next = buildScene(name);
+        var next = Build(name);
         next.Adopt(survivors, scene);
         next.CheckNeeds();
         Scene = next;
