@@ -163,7 +163,8 @@ public abstract class Host : IAppBackend
     /// the first frames come, and the first collection of the older young objects would copy
     /// it within one of them (7 to 13 ms for a million lines): a build that made that much has
     /// it moved to the old objects now, within the scene change. Twice: the first collection
-    /// moves the youngest only one generation up.
+    /// moves the youngest only one generation up. The collector still decides what it moves:
+    /// of a million lines' 315 chunks of text, 0 to 7 stayed young, against 25 to 110 without.
     /// </summary>
     private Scene Build(string name)
     {
