@@ -10,10 +10,11 @@ namespace Talewright.Engine.Audio;
 /// </summary>
 public sealed partial class AudioManager
 {
+    /// <remarks>Taken at every save point that follows a change of the stage: a story without sounds makes no lists for it.</remarks>
     public AudioManagerSnapshot GetSnapshot() => new(
-        BGMMap.Values.Where(item => !HasPlayedOut(item.Source))
+        BGMMap.Count == 0 ? [] : BGMMap.Values.Where(item => !HasPlayedOut(item.Source))
             .Select(item => new SnapshotBGM(item.Name, item.ActualFilename, item.NumTimes, item.Source.Position)).ToList(),
-        SFXMap.Values.Where(item => !(HasPlayedOut(item.Source) && item.NumLoops <= 0))
+        SFXMap.Count == 0 ? [] : SFXMap.Values.Where(item => !(HasPlayedOut(item.Source) && item.NumLoops <= 0))
             .Select(item => new SnapshotSFX(item.Name, item.ActualFilename, item.NumTimes, item.Source.Position)).ToList(),
         CurrentVoice is { } voice && !HasPlayedOut(voice.Source) ? new SnapshotVoice(voice.Name, voice.PureFile, voice.Source.Position) : null);
 
