@@ -265,11 +265,10 @@ public sealed class SnapshotManager : Component
     {
         for (var i = 0; i < kept.Length; i++)
         {
-            var name = SnapshotSections.LayoutOrder[i];
-            var section = SnapshotSections.Registered(name);
+            var section = SnapshotSections.Registered(i);
             if (section?.SavePointRecord is null && (changed || section?.ChangesEveryFrame == true || (keptChanged && section?.SavePointCapture is not null)))
             {
-                kept[i] = SnapshotSections.Present(name) is { } present ? (present.SavePointCapture ?? present.Capture)() : new EmptySection(name);
+                kept[i] = SnapshotSections.Present(i) is { } present ? (present.SavePointCapture ?? present.Capture)() : new EmptySection(SnapshotSections.LayoutOrder[i]);
             }
         }
 
@@ -283,10 +282,9 @@ public sealed class SnapshotManager : Component
         var sections = new SnapshotBase[kept.Length];
         for (var i = 0; i < kept.Length; i++)
         {
-            var name = SnapshotSections.LayoutOrder[i];
-            var section = SnapshotSections.Registered(name);
+            var section = SnapshotSections.Registered(i);
             sections[i] = section?.SavePointRecord is { } record
-                ? (section.ManagerExists() ? record() : new EmptySection(name))
+                ? (section.ManagerExists() ? record() : new EmptySection(SnapshotSections.LayoutOrder[i]))
                 : kept[i]!;
         }
 

@@ -55,6 +55,9 @@ public static class SnapshotSections
             (record, back) => record.AsRead(back)),
     };
 
+    // The same sections by their place in LayoutOrder: a save point reads every one, by place, not by name.
+    private static readonly SnapshotSection?[] ByLayout = LayoutOrder.Select(name => Sections.GetValueOrDefault(name)).ToArray();
+
     static SnapshotSections()
     {
         Register(ImageManagerSnapshot.Section);
@@ -72,12 +75,17 @@ public static class SnapshotSections
         }
 
         Sections[section.Name] = section;
+        ByLayout[LayoutIndex(section.Name)] = section;
         ChangeCounter.Mark();
     }
 
     public static void Unregister(string name)
     {
-        Sections.Remove(name);
+        if (Sections.Remove(name))
+        {
+            ByLayout[LayoutIndex(name)] = null;
+        }
+
         ChangeCounter.Mark();
     }
 
@@ -98,9 +106,16 @@ public static class SnapshotSections
     /// <summary>The section registered under that name, whether or not its manager is in the scene.</summary>
     public static SnapshotSection? Registered(string name) => Sections.GetValueOrDefault(name);
 
+    /// <summary>The section at that place of <see cref="LayoutOrder"/>, whether or not its manager is in the scene.</summary>
+    public static SnapshotSection? Registered(int layoutIndex) => ByLayout[layoutIndex];
+
     /// <summary>The section of that name when its manager is in the scene, else none.</summary>
     public static SnapshotSection? Present(string name) =>
         Sections.TryGetValue(name, out var section) && section.ManagerExists() ? section : null;
+
+    /// <summary>The section at that place of <see cref="LayoutOrder"/> when its manager is in the scene, else none.</summary>
+    public static SnapshotSection? Present(int layoutIndex) =>
+        ByLayout[layoutIndex] is { } section && section.ManagerExists() ? section : null;
 
     /// <summary>Throws the first problem that makes a record unusable in this story, in the sections' order.</summary>
     /// <exception cref="SnapshotFormatException">A record cannot be restored here.</exception>
