@@ -25,16 +25,19 @@ public static class SnapshotSections
         KeyManagerSnapshot.ElementName, GameScriptManagerSnapshot.ElementName,
     };
 
-    private static readonly Dictionary<string, SnapshotSection> Sections = new(StringComparer.Ordinal)
+    // Every section at its place in LayoutOrder: a save point reads them all, by place, not by name.
+    private static readonly SnapshotSection?[] ByLayout = new SnapshotSection?[LayoutOrder.Count];
+
+    static SnapshotSections()
     {
-        [VariableManagerSnapshot.ElementName] = SnapshotSection.Of(
+        Register(SnapshotSection.Of(
             VariableManagerSnapshot.ElementName,
             () => VariableManager.Instance is not null,
             () => VariableManager.Instance!.GetSnapshot(),
             VariableManagerSnapshot.ReadSnapshot,
             record => VariableManager.Instance!.SetSnapshot(record),
-            (record, back) => record.AsRead(back)) with { SavePointRecord = () => VariableManager.Instance!.GetSavePointSnapshot() },
-        [GameScriptManagerSnapshot.ElementName] = SnapshotSection.Of(
+            (record, back) => record.AsRead(back)) with { SavePointRecord = () => VariableManager.Instance!.GetSavePointSnapshot() });
+        Register(SnapshotSection.Of(
             GameScriptManagerSnapshot.ElementName,
             () => GameScriptManager.Instance is not null,
             () => GameScriptManager.Instance!.GetSnapshot(),
@@ -45,21 +48,14 @@ public static class SnapshotSections
             SavePointRecord = () => GameScriptManager.Instance!.GetSavePointSnapshot(),
             // A position the story cannot reach is as unusable as a malformed number.
             Unusable = record => record is GameScriptManagerSnapshot position ? GameScriptManager.Instance!.CheckSnapshot(position) : null,
-        },
-        [KeyManagerSnapshot.ElementName] = SnapshotSection.Of(
+        });
+        Register(SnapshotSection.Of(
             KeyManagerSnapshot.ElementName,
             () => KeyManager.Instance is not null,
             () => KeyManager.Instance!.GetSnapshot(),
             KeyManagerSnapshot.ReadSnapshot,
             record => KeyManager.Instance!.SetSnapshot(record),
-            (record, back) => record.AsRead(back)),
-    };
-
-    // The same sections by their place in LayoutOrder: a save point reads every one, by place, not by name.
-    private static readonly SnapshotSection?[] ByLayout = LayoutOrder.Select(name => Sections.GetValueOrDefault(name)).ToArray();
-
-    static SnapshotSections()
-    {
+            (record, back) => record.AsRead(back)));
         Register(ImageManagerSnapshot.Section);
         Register(CanvasManagerSnapshot.Section);
         Register(InGamePanelSnapshot.Section);
@@ -69,28 +65,46 @@ public static class SnapshotSections
     /// <summary>Adds or replaces the section of that name; the name must be one of <see cref="LayoutOrder"/>.</summary>
     public static void Register(SnapshotSection section)
     {
-        if (!LayoutOrder.Contains(section.Name))
+        if (PlaceOf(section.Name) is not (var place and >= 0))
         {
-            throw new ArgumentException("A save has no section named " + section.Name + ".", nameof(section));
+            throw NoSection(section.Name, nameof(section));
         }
 
-        Sections[section.Name] = section;
-        ByLayout[LayoutIndex(section.Name)] = section;
+        ByLayout[place] = section;
         ChangeCounter.Mark();
     }
 
     public static void Unregister(string name)
     {
-        if (Sections.Remove(name))
+        if (PlaceOf(name) is var place and >= 0)
         {
-            ByLayout[LayoutIndex(name)] = null;
+            ByLayout[place] = null;
         }
 
         ChangeCounter.Mark();
     }
 
     /// <summary>Where the section of that name stands in <see cref="LayoutOrder"/>.</summary>
-    public static int LayoutIndex(string name)
+    public static int LayoutIndex(string name) =>
+        PlaceOf(name) is var place and >= 0 ? place : throw NoSection(name, nameof(name));
+
+    /// <summary>The section registered under that name, whether or not its manager is in the scene.</summary>
+    public static SnapshotSection? Registered(string name) => PlaceOf(name) is var place and >= 0 ? ByLayout[place] : null;
+
+    /// <summary>The section at that place of <see cref="LayoutOrder"/>, whether or not its manager is in the scene.</summary>
+    public static SnapshotSection? Registered(int layoutIndex) => ByLayout[layoutIndex];
+
+    /// <summary>The section of that name when its manager is in the scene, else none.</summary>
+    public static SnapshotSection? Present(string name) =>
+        Registered(name) is { } section && section.ManagerExists() ? section : null;
+
+    /// <summary>The section at that place of <see cref="LayoutOrder"/> when its manager is in the scene, else none.</summary>
+    public static SnapshotSection? Present(int layoutIndex) =>
+        ByLayout[layoutIndex] is { } section && section.ManagerExists() ? section : null;
+
+    private static ArgumentException NoSection(string name, string parameter) => new("A save has no section named " + name + ".", parameter);
+
+    private static int PlaceOf(string name)
     {
         for (var i = 0; i < LayoutOrder.Count; i++)
         {
@@ -100,22 +114,8 @@ public static class SnapshotSections
             }
         }
 
-        throw new ArgumentException("A save has no section named " + name + ".", nameof(name));
+        return -1;
     }
-
-    /// <summary>The section registered under that name, whether or not its manager is in the scene.</summary>
-    public static SnapshotSection? Registered(string name) => Sections.GetValueOrDefault(name);
-
-    /// <summary>The section at that place of <see cref="LayoutOrder"/>, whether or not its manager is in the scene.</summary>
-    public static SnapshotSection? Registered(int layoutIndex) => ByLayout[layoutIndex];
-
-    /// <summary>The section of that name when its manager is in the scene, else none.</summary>
-    public static SnapshotSection? Present(string name) =>
-        Sections.TryGetValue(name, out var section) && section.ManagerExists() ? section : null;
-
-    /// <summary>The section at that place of <see cref="LayoutOrder"/> when its manager is in the scene, else none.</summary>
-    public static SnapshotSection? Present(int layoutIndex) =>
-        ByLayout[layoutIndex] is { } section && section.ManagerExists() ? section : null;
 
     /// <summary>Throws the first problem that makes a record unusable in this story, in the sections' order.</summary>
     /// <exception cref="SnapshotFormatException">A record cannot be restored here.</exception>
@@ -125,7 +125,7 @@ public static class SnapshotSections
         {
             if (sections[i].Unusable?.Invoke(records[i]) is { } problem)
             {
-                throw new SnapshotFormatException(problem);
+            throw new SnapshotFormatException(problem);
             }
         }
     }

@@ -9,9 +9,9 @@ namespace Talewright.Engine.Script;
 /// up; the last made in each of <see cref="KeptMadeCommands"/> slots by line is kept, so the
 /// story finds the same command while it plays near it, and a long story holds neither all its
 /// commands nor the ones it has passed (a command reached again after that is made again, as
-/// the load made it: commands set what they run with when they begin). A command made at load (a thread
-/// group) is kept as it is. Along a chain the commands are made ahead on worker threads
-/// (<see cref="CommandsAhead"/>), once the load has kept every line.
+/// the load made it: commands set what they run with when they begin). A command made at load
+/// (a thread group) is kept as it is. Along a chain the commands are made ahead on worker
+/// threads (<see cref="CommandsAhead"/>), once the load has kept every line.
 /// </summary>
 public sealed class CommandList : IReadOnlyDictionary<int, GameScriptCommand>
 {
